@@ -1,0 +1,123 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace MagicPaint.Platform;
+
+/// <summary>
+/// Integer, float and text entries kept in <c>prefs.json</c> in the data folder: loaded at start, written
+/// atomically at the end of any frame in which an entry changed, and at quit. A missing file is an empty store;
+/// a corrupt or unreadable one is logged, set aside as <c>prefs.json.corrupt</c> and replaced by an empty store.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    readonly Dictionary<string, object> entries = new(StringComparer.Ordinal);
+    readonly DataFolder? folder;
+    bool dirty;
+
+    public PreferenceStore(DataFolder? folder)
+    {
+        this.folder = folder;
+        if (folder is not null) Load();
+    }
+
+    public string? FilePath => folder is null ? null : Path.Combine(folder.Path, FileName);
+
+    void Load()
+    {
+        var path = FilePath!;
+        if (!File.Exists(path)) return;
+        try
+        {
+            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                ?? throw new JsonException("the file does not hold an object");
+            foreach (var (key, node) in root)
+            {
+                if (node is not JsonObject e || e["type"]?.GetValue<string>() is not { } type || e["value"] is not { } value)
+                    throw new JsonException($"entry {key} is malformed");
+                entries[key] = type switch
+                {
+                    "int" => value.GetValue<int>(),
+                    "float" => value.GetValue<float>(),
+                    "string" => value.GetValue<string>(),
+                    _ => throw new JsonException($"entry {key} has unknown type {type}"),
+                };
+            }
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        {
+            entries.Clear();
+            var aside = AtomicFile.SetAside(path);
+            Log.Error($"The preference file {path} could not be read ({ex.Message}); it was set aside as {aside ?? "(not moved)"} and the game starts with empty preferences");
+        }
+    }
+
+    public bool HasKey(string key) => entries.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) => entries.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => entries.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+    public string GetString(string key, string defaultValue = "") => entries.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, value);
+    public void SetFloat(string key, float value) => Set(key, value);
+    public void SetString(string key, string value) => Set(key, value ?? "");
+
+    void Set(string key, object value)
+    {
+        if (entries.TryGetValue(key, out var old) && old.Equals(value)) return;
+        entries[key] = value;
+        dirty = true;
+    }
+
+    public void DeleteKey(string key) { if (entries.Remove(key)) dirty = true; }
+    public void DeleteAll() { if (entries.Count > 0) { entries.Clear(); dirty = true; } }
+
+    internal void SaveIfDirty() { if (dirty) Save(); }
+
+    /// <summary>Writes the store now (atomically). Failures are logged and the entries stay in memory.</summary>
+    public void Save()
+    {
+        dirty = false;
+        if (folder is null || !folder.IsWritable) return;
+        var root = new JsonObject();
+        foreach (var (key, value) in entries.OrderBy(e => e.Key, StringComparer.Ordinal))
+            root[key] = new JsonObject
+            {
+                ["type"] = value switch { int => "int", float => "float", _ => "string" },
+                ["value"] = value switch
+                {
+                    int i => JsonValue.Create(i),
+                    float f => JsonValue.Create(f),
+                    _ => JsonValue.Create((string)value),
+                },
+            };
+        try
+        {
+            AtomicFile.WriteAllText(FilePath!, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"IO Exception: {ex.Message}");
+        }
+    }
+
+    public override string ToString() => string.Join(", ", entries.Select(e => $"{e.Key}={Convert.ToString(e.Value, CultureInfo.InvariantCulture)}"));
+}
+
+/// <summary>The running host's preference store.</summary>
+public static class Prefs
+{
+    static PreferenceStore Store => Host.Current?.Preferences ?? throw new InvalidOperationException("No host is running");
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+    public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+    public static void DeleteKey(string key) => Store.DeleteKey(key);
+    public static void Save() => Store.Save();
+}
