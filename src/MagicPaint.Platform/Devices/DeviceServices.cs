@@ -24,7 +24,7 @@ public class DeviceServices
     /// <summary>The URL schemes the game may open; anything else is refused and logged.</summary>
     public static readonly string[] AllowedSchemes = { "http", "https", "mailto", "market" };
 
-    public string ApplicationIdentifier { get; set; } = "com.magicpaint.container";
+    public string ApplicationIdentifier { get; set; } = "app.fingerpaint.container";
     public string ApplicationName { get; set; } = "MagicPaint";
     public RuntimePlatform Platform { get; set; } = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
         : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
