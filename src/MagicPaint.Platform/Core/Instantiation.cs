@@ -1,18 +1,21 @@
 using System.Collections;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace MagicPaint.Platform;
 
 /// <summary>
 /// Deep copies of scene object trees. Every component is copied field by field; references that point inside
 /// the copied tree are remapped to the copy; references to assets and to objects outside the tree stay.
-/// Arrays and lists are copied element by element; <see cref="SerializableAttribute"/> classes are copied deeply;
+/// Arrays and lists are copied element by element, structs that hold references field by field;
+/// <see cref="SerializableAttribute"/> classes are copied deeply;
 /// delegates and <see cref="NonSerializedAttribute"/> fields are not copied.
 /// </summary>
 internal static class Instantiation
 {
     static readonly Dictionary<Type, FieldInfo[]> fieldCache = new();
+    static readonly Dictionary<Type, bool> structCache = new();
 
     public static T Instantiate<T>(T original, Vector3? position, Quaternion? rotation, Transform? parent, bool worldPositionStays)
         where T : EngineObject
@@ -31,11 +34,11 @@ internal static class Instantiation
         foreach (var (from, to) in map)
             if (from is Component fc && fc is not Transform) CopyFields(fc, (Component)to, map);
 
-        // Place the copy: under the parent (or the scene being built / active scene), then position it.
         var host = Host.Current;
+        // Place the copy before it joins a running scene, so that its first moments see where it is.
         if (parent is not null)
         {
-            rootCopy.Transform.SetParent(parent, false);
+            rootCopy.Transform.SetParentSilently(parent);
             if (worldPositionStays && position is null)
             {
                 rootCopy.Transform.Position = rootOriginal.Transform.Position;
@@ -120,7 +123,7 @@ internal static class Instantiation
             }
         }
         var type = value.GetType();
-        if (type.IsValueType) return value;
+        if (type.IsValueType) return HasReferenceFields(type) && depth < 8 ? CopyStruct(value, type, map, depth) : value;
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
             var et = type.GetGenericArguments()[0];
@@ -138,5 +141,32 @@ internal static class Instantiation
             return copy;
         }
         return value; // other objects (assets, services) are shared
+    }
+
+    /// <summary>Copies a boxed struct field by field, so that references it holds are remapped too.</summary>
+    static object CopyStruct(object boxed, Type type, Dictionary<EngineObject, EngineObject> map, int depth)
+    {
+        var copy = RuntimeHelpers.GetUninitializedObject(type);
+        foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+        {
+            var v = f.GetValue(boxed);
+            f.SetValue(copy, f.IsDefined(typeof(NonSerializedAttribute), false) ? v : CopyValue(v, f.FieldType, map, depth + 1));
+        }
+        return copy;
+    }
+
+    /// <summary>True for structs holding a reference type somewhere (they need a field-by-field copy).</summary>
+    static bool HasReferenceFields(Type type)
+    {
+        if (type.IsPrimitive || type.IsEnum) return false;
+        lock (structCache)
+        {
+            if (structCache.TryGetValue(type, out bool has)) return has;
+            structCache[type] = false; // guards against recursion through the type's own fields
+            has = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                .Any(f => f.FieldType.IsValueType ? HasReferenceFields(f.FieldType) : f.FieldType != typeof(string));
+            structCache[type] = has;
+            return has;
+        }
     }
 }

@@ -62,6 +62,13 @@ public abstract class Script : Behaviour
         base.ObjectStartedRunning();
     }
 
+    internal override void ObjectStoppedRunning()
+    {
+        base.ObjectStoppedRunning();
+        // Sequences end with the object, even if it is switched back on before they would resume.
+        Host.Current?.StopSequences(this, null);
+    }
+
     internal override void BecameActive()
     {
         if (enabledMomentDone) return;

@@ -152,6 +152,7 @@ public sealed class Transform : Component
 
         Vector3 pos = Position; Quaternion rot = Rotation; Vector3 scale = LossyScale;
         var so = SceneObject;
+        var oldScene = so.Scene;
         if (parent is not null) parent.children.Remove(this);
         else so.rootScene?.RemoveRoot(so);
         so.rootScene = null;
@@ -160,7 +161,8 @@ public sealed class Transform : Component
         if (newParent is not null) newParent.children.Add(this);
         else
         {
-            so.rootScene = Host.Current?.Scenes.CreationScene;
+            // A detached object stays in its scene (a kept-alive one stays kept alive).
+            so.rootScene = oldScene ?? Host.Current?.Scenes.CreationScene;
             so.rootScene?.AddRoot(so);
         }
 

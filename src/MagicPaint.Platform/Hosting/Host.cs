@@ -370,7 +370,8 @@ internal sealed class ScriptList
         items[i] = null;
         s.listSlots[slot] = -1;
         holes++;
-        if (!running) Compact();
+        // Closing up at every removal would make mass destruction quadratic: wait for the pass, or for many holes.
+        if (!running && holes > 64 && holes * 2 > items.Count) Compact();
     }
 
     public void Run(Action<Script> moment)
@@ -380,7 +381,8 @@ internal sealed class ScriptList
         for (int i = 0; i < count; i++)
         {
             var s = items[i];
-            if (s is null) continue;
+            // A script enabled during this frame waits for its Start, which comes at the next frame's start pass.
+            if (s is null || !s.started) continue;
             try { moment(s); }
             catch (Exception ex) { Log.Error($"{s.GetType().Name} on {s.Name}: {ex}"); }
         }

@@ -46,7 +46,9 @@ public sealed class PreferenceStore
                 };
             }
         }
-        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException or FormatException)
+        // ArgumentException: a key that appears twice.
+        catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException or InvalidOperationException
+                                       or FormatException or ArgumentException)
         {
             entries.Clear();
             var aside = AtomicFile.SetAside(path);
@@ -61,7 +63,16 @@ public sealed class PreferenceStore
     public string GetString(string key, string defaultValue = "") => entries.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, value);
-    public void SetFloat(string key, float value) => Set(key, value);
+    /// <summary>Sets a float entry; NaN and infinities cannot be stored, so they are refused and logged.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            Log.Warning($"Preference {key} was not changed: {value.ToString(CultureInfo.InvariantCulture)} cannot be stored");
+            return;
+        }
+        Set(key, value);
+    }
     public void SetString(string key, string value) => Set(key, value ?? "");
 
     void Set(string key, object value)

@@ -48,15 +48,43 @@ public sealed class Camera : Behaviour
     public static IReadOnlyList<Camera> allCameras => enabledCameras;
     public static int allCamerasCount => enabledCameras.Count;
 
-    internal static void ResetAll() => enabledCameras.Clear();
+    /// <summary>Forgets every process-wide piece of rendering state (a new host starts clean).</summary>
+    internal static void ResetAll()
+    {
+        enabledCameras.Clear();
+        RenderRegistry.Reset();
+        Graphics.ResetStatics();
+        RenderSettings.Reset();
+        RenderTexture.ResetStatics();
+    }
 
     internal override void BecameActive() { if (!enabledCameras.Contains(this)) enabledCameras.Add(this); }
     internal override void BecameInactive() => enabledCameras.Remove(this);
 
-    /// <summary>Asks the renderer to draw this camera once now (it may be disabled).</summary>
-    public void Render() => RenderRequested?.Invoke(this);
+    /// <summary>
+    /// Asks the renderer to draw this camera once now (it may be disabled). Headless, a clearing camera leaves its
+    /// background colour in its render target.
+    /// </summary>
+    public void Render()
+    {
+        if (GraphicsDevice.Current is { } device) { device.RenderCamera(this); return; }
+        if (RenderRequested is { } render) { render(this); return; }
+        if (clearFlags == CameraClearFlags.SolidColor) targetTexture?.HeadlessClear(backgroundColor);
+    }
 
-    /// <summary>Set by the renderer: draws one camera on demand.</summary>
+    /// <summary>
+    /// What a target holds headless when nothing was drawn into it: the background of the first enabled camera
+    /// (by depth) that clears it to a colour, else transparent black.
+    /// </summary>
+    internal static Color32 HeadlessClearColour(RenderTexture? target)
+    {
+        Camera? best = null;
+        foreach (var c in enabledCameras)
+            if (c.targetTexture == target && c.clearFlags == CameraClearFlags.SolidColor && (best is null || c.depth < best.depth)) best = c;
+        return best is null ? new Color32(0, 0, 0, 0) : (Color32)best.backgroundColor;
+    }
+
+    /// <summary>Draws one camera on demand when the host's renderer cannot (a test's recording device).</summary>
     public static Action<Camera>? RenderRequested;
 
     // ---- geometry ----
@@ -133,9 +161,10 @@ public sealed class Camera : Behaviour
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
         var ray = ViewportPointToRay(new Vector2(viewport.X, viewport.Y));
-        // z is measured along the camera's forward axis, not along the ray.
+        // z is measured from the camera along its forward axis; the ray starts on the near plane, not at the camera.
+        if (orthographic) return ray.origin + Transform.Forward * (viewport.Z - nearClipPlane);
         float along = Vector3.Dot(ray.direction, Transform.Forward);
-        return orthographic ? ray.origin + Transform.Forward * viewport.Z : ray.GetPoint(viewport.Z / MathF.Max(along, 1e-6f));
+        return Transform.Position + ray.direction * (viewport.Z / MathF.Max(along, 1e-6f));
     }
 
     public Vector3 ScreenToWorldPoint(Vector3 screen)
@@ -184,8 +213,19 @@ public sealed class Camera : Behaviour
     public bool SeesLayer(int layer) => (cullingMask & (1 << layer)) != 0;
 }
 
-/// <summary>A full-target pass run after a camera renders.</summary>
-public abstract class ImageEffect
+/// <summary>
+/// A full-target pass run after a camera renders: the camera's image is drawn again through <see cref="material"/>,
+/// which reads it as "_MainTex" (with "_MainTex_TexelSize" = 1/width, 1/height, width, height). When
+/// <see cref="sourceReplacementShader"/> is set, the camera's view is first drawn with that shader into an image
+/// of its own (normals and depth for edge detection, cleared to <see cref="sourceClearColor"/>), which the pass
+/// reads as "_SourceTex". Effects run in list order.
+/// </summary>
+public class ImageEffect
 {
     public bool enabled = true;
+    public Material? material;
+    public Shader? sourceReplacementShader;
+    public Color sourceClearColor = new(0.5f, 0.5f, 1f, 1f);
+    /// <summary>Float channels for the replaced source (precise depth).</summary>
+    public bool sourceIsFloat = true;
 }

@@ -1,0 +1,23 @@
+using MagicPaint.Bench;
+
+// Benchmarks of the game, chosen by name. They report ratios measured in one run; they are not tests.
+return args.FirstOrDefault() switch
+{
+    "frame-loop" when args.Contains("--stopwatch") => FrameLoopHarness.Run(),
+    "frame-loop" => FrameLoopBenchmark.Run(),
+    "startup" => StartupTiming.Run(args.Skip(1).ToArray()),
+    _ => Help(),
+};
+
+static int Help()
+{
+    Console.WriteLine("""
+        MagicPaint benchmarks (run with -c Release):
+          frame-loop               frame cost per object, one each-frame script per object, at 100, 1,000
+                                   and 10,000 objects (BenchmarkDotNet, short in-process job)
+          frame-loop --stopwatch   the same with a plain stopwatch harness (quicker, rougher)
+          startup [--exe PATH]     process start to the end of the first frame of the built game
+                                   (MagicPaint --frames 1), when the desktop build exists
+        """);
+    return 0;
+}

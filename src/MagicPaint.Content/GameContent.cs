@@ -1,0 +1,53 @@
+using MagicPaint.App;
+using MagicPaint.Content.Scenes;
+using MagicPaint.Content.Strings;
+using MagicPaint.Platform;
+using static MagicPaint.App.BuildOptionData;
+
+namespace MagicPaint.Content;
+
+/// <summary>
+/// Installs the game's content into a host: the localisation table and the scenes in their build order.
+/// Index 0 is the start-up scene, index 1 the main scene of the running edition (the hub in the hub edition,
+/// else the edition's home), then every other scene; all of them can also be loaded by path or name.
+/// </summary>
+public static class GameContent
+{
+    /// <summary>Installs everything; the edition is read from the host's application identifier.</summary>
+    public static void Install(Host host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        Localization.Load(GameStrings.ByLanguage());
+        if (GameStrings.Languages.Contains(host.Device.SystemLanguage)) Localization.language = host.Device.SystemLanguage;
+        foreach (var scene in BuildOrder(DetermineProjectFromBundle(host.Device.ApplicationIdentifier)))
+            host.Scenes.Register(scene);
+    }
+
+    /// <summary>The scenes in build order for an edition (see the class summary).</summary>
+    public static IReadOnlyList<SceneDefinition> BuildOrder(Project edition)
+    {
+        string main = MainScenePath(edition);
+        var order = new List<SceneDefinition>
+        {
+            SceneDefinition.Create(0, ScenePaths.Bootstrap, BootstrapScene.Build),
+            Definition(1, main),
+        };
+        foreach (var path in ScenePaths.Homes.Prepend(ScenePaths.Container))
+            if (path != main) order.Add(Definition(order.Count, path));
+        return order;
+    }
+
+    /// <summary>The hub for the hub edition (and for an edition without a home), else the edition's home.</summary>
+    public static string MainScenePath(Project edition)
+    {
+        if (edition is Project.keloContainer or Project.keloHorsePremium) return ScenePaths.Container;
+        return GetMainSceneName(edition);
+    }
+
+    static SceneDefinition Definition(int index, string path)
+    {
+        if (path == ScenePaths.Container) return SceneDefinition.Create(index, path, ContainerScene.Build);
+        var theme = HomeTheme.ForPath(path) ?? throw new InvalidOperationException("No home scene is made for " + path);
+        return SceneDefinition.Create(index, path, HomeScene.Builder(theme));
+    }
+}

@@ -1,0 +1,118 @@
+using System.Numerics;
+using MagicPaint.App;
+using MagicPaint.Content.Art;
+using MagicPaint.Content.Strings;
+using MagicPaint.Platform;
+
+namespace MagicPaint.Content.Scenes;
+
+/// <summary>
+/// An edition's home scene (first version): the world's backdrop and floating decorations, its title, its
+/// mascot saying "Let's paint!", the way back to the hub (top left, also Escape; only inside the hub), the
+/// music switch (top right) and the grown-ups' corner (bottom right). The world's music manager lives here.
+/// </summary>
+public static class HomeScene
+{
+    public const string HomeButtonObject = "Home Button", MusicToggleObject = "Music Toggle", MusicManagerObject = "Music Manager";
+
+    public static Action<Scene> Builder(HomeTheme theme) => scene => Build(theme);
+
+    static void Build(HomeTheme theme)
+    {
+        SceneKit.MainCamera(theme.Accent);
+        var root = SceneKit.Root();
+        var ui = root.Transform;
+        SceneKit.Backdrop(ui, ArtLibrary.Get(theme.BackdropKey, theme.Backdrop));
+        Decorate(ui, theme.Decoration);
+
+        var top = Ui.Node(ui, "Top");
+        Ui.Anchor(top, UIAnchor.Side.Top, 0, -100);
+        var words = SceneKit.WordArt(theme.TitleKey, 120, theme.TitleColors);
+        if (words is not null)
+            Ui.Breathe(Ui.Picture(top.Transform, "Title", words, 0, 0, words.width * 0.62f, words.height * 0.62f, 10).SceneObject, 0.03f, 3f);
+        else
+            Ui.Text(top.Transform, "Title", theme.TitleKey, 0, 0, 900, 100, 72, theme.TitleColor, 10);
+
+        // The mascot in the middle, bobbing, with a speech bubble.
+        var mascot = Ui.Node(ui, "Mascot", 0, -50);
+        var body = Ui.Node(mascot.Transform, "Body");
+        Ui.Picture(body.Transform, "Card", ArtLibrary.Get(theme.MascotKey, theme.Mascot), 0, 0, 400, 400, 20);
+        float ribbonY = 200 - 400 * (EditionArt.RibbonTop + EditionArt.RibbonBottom) / 2;
+        Ui.Text(body.Transform, "Paint", GameStrings.Keys.LetsPaint, 0, ribbonY, 340, 56, 40, theme.Accent * 0.8f + Color.black * 0.2f, 21);
+        Ui.Bob(body, 14, 2.4f);
+
+        var homeButton = HomeButton(ui);
+        var musicToggle = MusicToggleButton(ui);
+        GrownUpsArea.Build(ui, theme.Accent, homeButton, musicToggle);
+
+        var music = new SceneObject(MusicManagerObject);
+        var manager = music.AddComponent<MusicManager>();
+        manager.musicClips = GameSounds.WorldTracks();
+        manager.playOnEnter = true;
+        new SceneObject("Menu Music").AddComponent<PlayMenuMusic>();
+        new SceneObject("App Lifetime").AddComponent<AndroidAppLifetimeManager>();
+    }
+
+    static SceneObject HomeButton(Transform ui)
+    {
+        var so = Ui.Node(ui, HomeButtonObject);
+        Ui.Anchor(so, UIAnchor.Side.TopLeft, 86, -86);
+        var picture = Ui.Picture(so.Transform, "Icon", ArtLibrary.Get("round.home", () => Icons.Round(IconKind.Home, 0xFF8A3D)), 0, 0, 128, 128, 40);
+        Ui.Text(so.Transform, "Label", GameStrings.Keys.AllGames, 0, -78, 200, 34, 22, Color.white, 41, Color.Hex(0x7A3A10));
+        Ui.Clickable(so, 116, 116, picture);
+        so.AddComponent<ReturnToContainerButton>();
+        return so;
+    }
+
+    static SceneObject MusicToggleButton(Transform ui)
+    {
+        var so = Ui.Node(ui, MusicToggleObject);
+        Ui.Anchor(so, UIAnchor.Side.TopRight, -86, -86);
+        var on = Ui.Picture(so.Transform, "Music On", ArtLibrary.Get("round.sound.on", () => Icons.Round(IconKind.SoundOn, 0x43C463)), 0, 0, 128, 128, 40);
+        var off = Ui.Picture(so.Transform, "Music Off", ArtLibrary.Get("round.sound.off", () => Icons.Round(IconKind.SoundOff, 0x9E9EB8)), 0, 0, 128, 128, 41);
+        Ui.Clickable(so, 116, 116, on);
+        // The toggle's value is true while the music is off: then the "off" picture covers the "on" one.
+        var toggle = so.AddComponent<UIToggle>();
+        toggle.activeSprite = off;
+        so.AddComponent<MusicToggle>();
+        return so;
+    }
+
+    static void Decorate(Transform ui, Decoration decoration)
+    {
+        switch (decoration)
+        {
+            case Decoration.Hearts:
+                Floaters(ui, i => ArtLibrary.Get("deco.heart." + i, () => Decorations.Heart(new uint[] { 0xFF6F91, 0xFF9EB8, 0xFFB74D }[i % 3])), 6, 54);
+                break;
+            case Decoration.Clouds:
+                SceneKit.DriftingCloud(ui, "Cloud 1", -380, 250, 240, 12);
+                SceneKit.DriftingCloud(ui, "Cloud 2", 300, 190, 200, 8);
+                SceneKit.DriftingCloud(ui, "Cloud 3", 620, 290, 260, 15);
+                break;
+            case Decoration.Stars:
+                Floaters(ui, i => i % 2 == 0
+                    ? ArtLibrary.Get("deco.sparkle", Decorations.Sparkle)
+                    : ArtLibrary.Get("deco.star." + i, () => Decorations.Star(new uint[] { 0xFFD93D, 0xFF8AD8, 0x7DF9FF }[i % 3])), 8, 50);
+                break;
+            case Decoration.Butterflies:
+                Floaters(ui, i => ArtLibrary.Get("deco.butterfly." + i, () => Decorations.Butterfly(new uint[] { 0xFF6FB5, 0x4FC3F7, 0xFFD23F }[i % 3])), 5, 70);
+                break;
+        }
+    }
+
+    /// <summary>A few decorations around the edges, each bobbing and breathing at its own pace.</summary>
+    static void Floaters(Transform ui, Func<int, Texture> texture, int count, float size)
+    {
+        (float x, float y)[] spots = { (-520, 120), (520, 160), (-430, -250), (470, -210), (-300, 280), (320, 300), (-560, -60), (560, 10) };
+        for (int i = 0; i < count; i++)
+        {
+            var (x, y) = spots[i % spots.Length];
+            var so = Ui.Node(ui, "Floater " + i, x, y);
+            float s = size * (0.8f + 0.1f * (i % 4));
+            Ui.Picture(so.Transform, "Picture", texture(i), 0, 0, s, s, -40);
+            Ui.Bob(so, 16 + 4 * (i % 3), 2.2f + 0.3f * i, 0.2f * i);
+            Ui.Breathe(so.Transform.GetChild(0).SceneObject, 0.12f, 1.6f + 0.2f * i, 0.1f * i);
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using MagicPaint.App;
+using MagicPaint.Content;
+using MagicPaint.Desktop;
+using MagicPaint.Platform;
+using MagicPaint.Platform.Raylib;
+
+// The desktop head: read the command line, open the window, install the content and start scene 0.
+
+var commandLine = CommandLine.Parse(args, out var error);
+if (commandLine is null)
+{
+    Console.Error.WriteLine(error);
+    Console.Error.WriteLine("Try --help.");
+    return 64;
+}
+if (commandLine.ShowHelp)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+var data = new DataFolder(commandLine.DataDirectory ?? DataFolder.DefaultPath());
+if (data.IsWritable) Log.AttachFile(Path.Combine(data.Path, "log.txt"));
+if (commandLine.ScriptPath is not null) Log.Warning("Recorded input is not supported yet; --script is ignored");
+if (commandLine.Picture is not null) Log.Warning("Pictures come later; --picture is ignored");
+
+var device = new DeviceServices { ApplicationIdentifier = commandLine.ApplicationIdentifier, LaunchUrls = true };
+
+var options = new RaylibRunOptions
+{
+    Width = commandLine.Width,
+    Height = commandLine.Height,
+    Fullscreen = commandLine.Fullscreen,
+    Frames = commandLine.Frames,
+    ScreenshotPath = commandLine.ScreenshotPath,
+    DataFolder = data.IsWritable ? data : null,
+    Device = device,
+    Setup = host =>
+    {
+        Audio.Install(host, RaylibAudioDevice.TryCreate());
+        GameContent.Install(host);
+        AppStartup.RunBeforeFirstScene(host);
+    },
+    Teardown = _ => Audio.Shutdown(),
+};
+
+int code = RaylibPlatform.Run(options, host =>
+{
+    if (commandLine.Scene is { } scene)
+    {
+        if (host.Scenes.Find(scene) is null)
+        {
+            Console.Error.WriteLine($"No scene named {scene}. Scenes: {string.Join(", ", host.Scenes.Definitions.Select(d => d.Name))}");
+            return 64;
+        }
+        host.Scenes.LoadScene(scene);
+    }
+    else host.Scenes.LoadScene(0);
+    return 0;
+});
+Log.DetachFile();
+return code;

@@ -1,0 +1,103 @@
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace MagicPaint.Platform.Raylib;
+
+/// <summary>
+/// Runs the game in a raylib window: opens it, makes the host with the raylib renderer and input device, and
+/// runs the frame loop until the window closes or the game quits.
+/// </summary>
+public static class RaylibPlatform
+{
+    /// <summary>Exit code when there is no graphical session.</summary>
+    public const int ExitNoDisplay = 2;
+    /// <summary>Exit code when the window or its GL context could not be made.</summary>
+    public const int ExitNoWindow = 3;
+
+    /// <summary>
+    /// Opens the window and runs the game. <paramref name="afterSetup"/>, when given, runs once after
+    /// <see cref="RaylibRunOptions.Setup"/>; a non-zero result ends the run at once with that exit code.
+    /// Returns the process exit code (0 when the window was closed or the game quit).
+    /// </summary>
+    public static int Run(RaylibRunOptions options, Func<Host, int>? afterSetup = null)
+    {
+        if (!DisplayAvailable(out var why))
+        {
+            Console.Error.WriteLine(why);
+            return ExitNoDisplay;
+        }
+        using var window = RaylibWindow.Open(options, out var error);
+        if (window is null)
+        {
+            Console.Error.WriteLine(error);
+            return ExitNoWindow;
+        }
+        using var host = window.CreateHost(options.DataFolder, options.Device);
+        options.Setup?.Invoke(host);
+        if (afterSetup is not null)
+        {
+            int code = afterSetup(host);
+            if (code != 0) return code;
+        }
+        int result = RunLoop(window, host, options);
+        options.Teardown?.Invoke(host);
+        return result;
+    }
+
+    static int RunLoop(RaylibWindow window, Host host, RaylibRunOptions options)
+    {
+        bool fixedStep = options.Frames is not null;
+        bool saved = false;
+        int frames = 0;
+        while (!RL.WindowShouldClose() && !host.QuitRequested)
+        {
+            bool last = options.Frames is int n && frames + 1 >= n;
+            if (last && options.ScreenshotPath is { } path)
+                window.Renderer.RequestCapture(shot => saved = SaveScreenshot(shot, path));
+            window.BeginFrame(host);
+            host.Tick(fixedStep ? 1f / 60f : RL.GetFrameTime());
+            frames++;
+            if (last) break;
+        }
+        if (!host.QuitRequested) host.Quit();
+        if (options.ScreenshotPath is { } shotPath && options.Frames is not null && !saved)
+        {
+            Log.Error("The screenshot was not saved: " + shotPath);
+            return 1;
+        }
+        return 0;
+    }
+
+    static bool SaveScreenshot(Texture2D shot, string path)
+    {
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            AtomicFile.WriteAllBytes(path, shot.EncodeToPNG());
+            Log.Info("Screenshot saved: " + path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("Could not save the screenshot " + path + ": " + ex.Message);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// True when a window can be opened. Without a display raylib's window creation crashes the process, so this
+    /// is asked before anything touches raylib.
+    /// </summary>
+    public static bool DisplayAvailable(out string? reason)
+    {
+        reason = null;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        // The window library talks X11: a Wayland session works through XWayland, which sets DISPLAY.
+        reason = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? "No display: MagicPaint needs a graphical session (DISPLAY is not set)"
+            : "No display: MagicPaint needs a graphical session (DISPLAY is not set; under Wayland, XWayland must be running)";
+        return false;
+    }
+}

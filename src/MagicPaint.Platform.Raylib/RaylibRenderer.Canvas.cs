@@ -1,0 +1,156 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+using RlRectangle = Raylib_cs.Rectangle;
+
+namespace MagicPaint.Platform.Raylib;
+
+/// <summary>
+/// <see cref="ICanvas"/> on raylib's 2D batch: window pixels from the top left, y down. Text comes from glyph
+/// atlases rasterised by SkiaSharp from a system font (<see cref="TextAtlas"/>), or raylib's built-in font when the
+/// machine has none.
+/// </summary>
+internal sealed class RaylibCanvas : ICanvas, IDisposable
+{
+    readonly RaylibRenderer renderer;
+    readonly Stack<Rect> clips = new();
+    readonly TextAtlas text;
+
+    public RaylibCanvas(RaylibRenderer renderer)
+    {
+        this.renderer = renderer;
+        text = new TextAtlas();
+    }
+
+    public int Width => RL.GetScreenWidth();
+    public int Height => RL.GetScreenHeight();
+
+    /// <summary>The text drawer (its font and atlases).</summary>
+    public TextAtlas Text => text;
+
+    internal void BeginFrame() => clips.Clear();
+
+    internal void EndFrame()
+    {
+        if (clips.Count > 0)
+        {
+            Log.Warning($"{clips.Count} canvas clip(s) were pushed and not popped this frame");
+            clips.Clear();
+            RL.EndScissorMode();
+        }
+    }
+
+    static RlColor C(Color c) => new(Color32.ToByte(c.r), Color32.ToByte(c.g), Color32.ToByte(c.b), Color32.ToByte(c.a));
+    static RlRectangle R(Rect r) => new(r.x, r.y, r.width, r.height);
+
+    public void FillRect(Rect rect, Color color)
+    {
+        if (rect.width <= 0 || rect.height <= 0) return;
+        RL.DrawRectangleRec(R(rect), C(color));
+    }
+
+    public void FillGradientRect(Rect rect, Color top, Color bottom)
+    {
+        if (rect.width <= 0 || rect.height <= 0) return;
+        // The float version of the gradient: positions and sizes are not rounded to whole pixels.
+        var tl = C(top); var bl = C(bottom);
+        // The batch samples a texture even for plain colours: the white default one.
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Normal3f(0, 0, 1);
+        Rlgl.Color4ub(tl.R, tl.G, tl.B, tl.A); Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(rect.x, rect.y);
+        Rlgl.Color4ub(bl.R, bl.G, bl.B, bl.A); Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(rect.x, rect.yMax);
+        Rlgl.Color4ub(bl.R, bl.G, bl.B, bl.A); Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(rect.xMax, rect.yMax);
+        Rlgl.Color4ub(tl.R, tl.G, tl.B, tl.A); Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(rect.xMax, rect.y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static (float roundness, int segments) Rounding(Rect rect, float radius)
+    {
+        float shortest = MathF.Max(1f, MathF.Min(rect.width, rect.height));
+        float roundness = Math.Clamp(radius * 2f / shortest, 0f, 1f);
+        return (roundness, Math.Clamp((int)(radius / 2f) + 4, 4, 32));
+    }
+
+    public void FillRoundedRect(Rect rect, float radius, Color color)
+    {
+        if (rect.width <= 0 || rect.height <= 0) return;
+        if (radius <= 0.5f) { FillRect(rect, color); return; }
+        var (roundness, segments) = Rounding(rect, radius);
+        RL.DrawRectangleRounded(R(rect), roundness, segments, C(color));
+    }
+
+    public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
+    {
+        if (rect.width <= 0 || rect.height <= 0 || thickness <= 0) return;
+        var (roundness, segments) = Rounding(rect, MathF.Max(radius, 0f));
+        RL.DrawRectangleRoundedLinesEx(R(rect), roundness, segments, thickness, C(color));
+    }
+
+    public void FillCircle(Vector2 center, float radius, Color color)
+    {
+        if (radius <= 0) return;
+        RL.DrawCircleSector(center, radius, 0, 360, Math.Clamp((int)(radius * 0.75f), 16, 96), C(color));
+    }
+
+    public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        // raylib wants counter-clockwise corners as seen on the screen (y down): turn the others around.
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (MathF.Abs(cross) < 1e-6f) return;
+        if (cross > 0) (b, c) = (c, b);
+        RL.DrawTriangle(a, b, c, C(color));
+    }
+
+    public void DrawTexture(Texture texture, Rect dest, Rect uv, Color tint)
+    {
+        if (texture is null || texture.IsDestroyed || dest.width == 0 || dest.height == 0) return;
+        var tex = renderer.RaylibTextureFor(texture);
+        if (tex.Id == 0) return;
+        float w = texture.width, h = texture.height;
+        // Texture rows run bottom-up and raylib's source rows top-down: a negative height flips the image upright.
+        var source = new RlRectangle(uv.x * w, (1f - uv.y - uv.height) * h, uv.width * w, -uv.height * h);
+        RL.DrawTexturePro(tex, source, R(dest), Vector2.Zero, 0f, C(tint));
+    }
+
+    public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text) || pixelSize <= 0 || color.a <= 0) return;
+        this.text.Draw(text, topLeft, pixelSize, C(color), bold);
+    }
+
+    public Vector2 MeasureText(string text, float pixelSize, bool bold = false) =>
+        string.IsNullOrEmpty(text) || pixelSize <= 0 ? new Vector2(0, MathF.Max(0, pixelSize)) : this.text.Measure(text, pixelSize, bold);
+
+    public void PushClip(Rect rect)
+    {
+        if (clips.Count > 0) rect = Intersect(clips.Peek(), rect);
+        clips.Push(rect);
+        Apply(rect);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) { Log.Warning("Canvas PopClip without a PushClip"); return; }
+        clips.Pop();
+        if (clips.Count == 0) RL.EndScissorMode();
+        else Apply(clips.Peek());
+    }
+
+    static void Apply(Rect r)
+    {
+        // BeginScissorMode flushes the batch, so earlier drawing keeps the clip it was made under.
+        RL.BeginScissorMode((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), Math.Max(0, (int)MathF.Ceiling(r.width)), Math.Max(0, (int)MathF.Ceiling(r.height)));
+    }
+
+    static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.x, b.x), y0 = MathF.Max(a.y, b.y);
+        float x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    public void Dispose() => text.Dispose();
+}

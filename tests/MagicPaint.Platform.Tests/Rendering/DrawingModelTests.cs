@@ -1,0 +1,191 @@
+using System.Numerics;
+using MagicPaint.Platform.Tests.Support;
+
+namespace MagicPaint.Platform.Tests.Rendering;
+
+/// <summary>One-frame meshes, particles, trails, skinning and the built-in shaders, without a device.</summary>
+public sealed class DrawingModelTests : IDisposable
+{
+    readonly HostScope scope = new();
+
+    public void Dispose() => scope.Dispose();
+
+    [Fact]
+    public void DrawMeshLastsUntilTheEndOfTheFrame()
+    {
+        var mesh = MeshBuilder.Quad();
+        var mat = new Material(Shader.Find(Shader.UnlitColor)!);
+        int seenDuringFrame = -1;
+        var probe = new SceneObject("probe").AddComponent<FrameProbe>();
+        probe.onUpdate = () => Graphics.DrawMesh(mesh, Vector3.Zero, Quaternion.Identity, mat, Layers.Default);
+        probe.onLate = () => seenDuringFrame = Graphics.QueuedDraws.Count;
+
+        scope.Tick();
+
+        Assert.Equal(1, seenDuringFrame);
+        Assert.Empty(Graphics.QueuedDraws);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(32)]
+    public void DrawMeshOnANonLayerIsIgnoredAndLogged(int layer)
+    {
+        Graphics.DrawMesh(MeshBuilder.Quad(), Matrix4x4.Identity, new Material(Shader.Find(Shader.UnlitColor)!), layer);
+        Assert.Empty(Graphics.QueuedDraws);
+        Assert.Contains(scope.Lines.Lines, l => l.Contains("layer"));
+    }
+
+    [Fact]
+    public void ParticlesEmitWhilePlayingAndLiveOutTheirLivesAfterStop()
+    {
+        var ps = new SceneObject("sparkles").AddComponent<ParticleSystem>();
+        ps.emissionRate = 60f;
+        ps.startLifetime = 0.5f;
+        ps.startSpeed = 1f;
+
+        scope.Tick(30);
+        Assert.True(ps.isPlaying);
+        int alive = ps.particleCount;
+        Assert.InRange(alive, 20, 40);
+
+        ps.Stop();
+        Assert.False(ps.isPlaying);
+        Assert.False(ps.isStopped);
+        scope.Tick(1);
+        Assert.InRange(ps.particleCount, 1, alive);
+        scope.Tick(40);
+        Assert.Equal(0, ps.particleCount);
+        Assert.True(ps.isStopped);
+    }
+
+    [Fact]
+    public void ParticlesFallWithGravityAndANonLoopingSystemStopsAfterItsDuration()
+    {
+        var ps = new SceneObject("drops").AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        ps.loop = false;
+        ps.duration = 0.2f;
+        ps.startSpeed = 0f;
+        ps.gravityModifier = 1f;
+        ps.startLifetime = 10f;
+        ps.Play();
+        ps.Emit(1);
+
+        scope.Tick(60);
+
+        Assert.False(ps.isPlaying);
+        Assert.True(ps.bounds.min.Y < -3f, "a second of gravity moves a particle about 4.9 units down");
+    }
+
+    [Fact]
+    public void SimulateAdvancesAtOnceFromAFreshStart()
+    {
+        var ps = new SceneObject("burst").AddComponent<ParticleSystem>();
+        ps.playOnAwake = false;
+        ps.burstCount = 5;
+        ps.emissionRate = 0f;
+        ps.startLifetime = 1f;
+
+        ps.Simulate(0.5f);
+        Assert.Equal(5, ps.particleCount);
+        ps.Simulate(2f);
+        Assert.Equal(0, ps.particleCount);
+    }
+
+    [Fact]
+    public void TrailAddsPointsAsTheObjectMovesAndForgetsOldOnes()
+    {
+        var so = new SceneObject("wheel");
+        var trail = so.AddComponent<TrailRenderer>();
+        trail.time = 0.5f;
+        trail.minVertexDistance = 0.5f;
+
+        for (int i = 0; i < 10; i++)
+        {
+            so.Transform.Position = new Vector3(i * 0.25f, 0, 0);
+            scope.Tick();
+        }
+        Assert.InRange(trail.positionCount, 4, 6);
+
+        trail.emitting = false;
+        scope.Tick(40);
+        Assert.Equal(0, trail.positionCount);
+    }
+
+    [Fact]
+    public void BakeMeshFollowsTheBonesInTheRenderersSpace()
+    {
+        var root = new SceneObject("rig");
+        var boneA = new SceneObject("a").Transform;
+        var boneB = new SceneObject("b").Transform;
+        boneA.SetParent(root.Transform, false);
+        boneB.SetParent(root.Transform, false);
+        boneB.LocalPosition = new Vector3(0, 1, 0);
+
+        var mesh = new Mesh("limb");
+        mesh.SetGeometry(new[] { new Vector3(0, 0, 0), new Vector3(0, 1, 0), new Vector3(1, 1, 0) }, new[] { 0, 1, 2 });
+        mesh.boneWeights = new[] { BoneWeight.Single(0), BoneWeight.Single(1), new BoneWeight { boneIndex0 = 0, weight0 = 0.5f, boneIndex1 = 1, weight1 = 0.5f } };
+        mesh.bindposes = new[] { boneA.WorldToLocalMatrix, boneB.WorldToLocalMatrix };
+        var skin = root.AddComponent<SkinnedMeshRenderer>();
+        skin.sharedMesh = mesh;
+        skin.bones = new[] { boneA, boneB };
+        root.Transform.Position = new Vector3(5, 0, 0);
+
+        boneB.LocalPosition = new Vector3(0, 3, 0);
+        var baked = new Mesh();
+        skin.BakeMesh(baked);
+
+        var v = baked.vertices;
+        AssertNear(new Vector3(0, 0, 0), v[0]);
+        AssertNear(new Vector3(0, 3, 0), v[1]);
+        AssertNear(new Vector3(1, 2, 0), v[2]);
+        Assert.Equal(mesh.triangles, baked.triangles);
+    }
+
+    [Theory]
+    [InlineData(Shader.Standard)]
+    [InlineData(Shader.UnlitTexture)]
+    [InlineData(Shader.UnlitColor)]
+    [InlineData(Shader.UnlitTransparent)]
+    [InlineData(Shader.SpritesDefault)]
+    [InlineData(Shader.ParticlesAlpha)]
+    [InlineData(Shader.ParticlesAdditive)]
+    [InlineData(Shader.ProjectorShadow)]
+    public void BuiltinShadersAreRegisteredAndTransparentOnesSortAfterOpaque(string name)
+    {
+        var shader = Shader.Find(name);
+        Assert.NotNull(shader);
+        Assert.Contains("#version 330", shader!.FragmentSource);
+        var m = new Material(shader);
+        Assert.Equal(shader.blend != BlendMode.Opaque, m.IsTransparent);
+    }
+
+    [Fact]
+    public void UnknownShaderIsLoggedAndTheLitDefaultStandsIn()
+    {
+        var m = new Material("No/Such Shader");
+        Assert.Equal(Shader.Standard, m.shader.Name);
+        Assert.Contains(scope.Lines.Lines, l => l.Contains("Shader not found: No/Such Shader"));
+    }
+
+    [Fact]
+    public void ANewHostResetsRenderSettings()
+    {
+        RenderSettings.fog = true;
+        RenderSettings.ambientLight = Color.red;
+        using var again = new HostScope();
+        Assert.False(RenderSettings.fog);
+        Assert.NotEqual(Color.red, RenderSettings.ambientLight);
+    }
+
+    static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    sealed class FrameProbe : Script
+    {
+        public Action? onUpdate, onLate;
+        protected internal override void Update() => onUpdate?.Invoke();
+        protected internal override void LateUpdate() => onLate?.Invoke();
+    }
+}
