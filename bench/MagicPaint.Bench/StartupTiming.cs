@@ -3,8 +3,7 @@ using System.Diagnostics;
 namespace MagicPaint.Bench;
 
 /// <summary>
-/// Process start to the end of the first frame: launches the built game with <c>--frames 1</c> (the hub is the
-/// default edition) a few times and reports the times. The game needs a display (or a virtual one).
+/// Process start to the end of the first frame: launches the built game (the hub is the default edition) a few times and reports the times. The game needs a display (or a virtual one).
 /// </summary>
 internal static class StartupTiming
 {
@@ -28,7 +27,7 @@ internal static class StartupTiming
     {
         var root = FindRepositoryRoot();
         if (root is null) return null;
-        var name = OperatingSystem.IsWindows() ? "MagicPaint.exe" : "MagicPaint";
+        var name = OperatingSystem.IsWindows() ? "MagicPaint.Desktop.exe" : "MagicPaint.Desktop";
         foreach (var configuration in new[] { "Release", "Debug" })
         {
             var path = Path.Combine(root, "src", "MagicPaint.Desktop", "bin", configuration, "net10.0", name);
@@ -46,9 +45,13 @@ internal static class StartupTiming
         return null;
     }
 
-    /// <summary>Times <see cref="Runs"/> launches of <paramref name="exe"/> with one frame each, in a fresh data folder.</summary>
+    /// <summary>
+    /// Times <see cref="Runs"/> launches of <paramref name="exe"/> in a fresh data folder, from process start to the
+    /// log line that says the hub scene is loaded (its first frame follows at once).
+    /// </summary>
     static int TimeLaunches(string exe)
     {
+        const string hubLoaded = "Scene loaded: Scenes/Container";
         var times = new List<double>();
         for (int i = 0; i < Runs; i++)
         {
@@ -56,24 +59,28 @@ internal static class StartupTiming
             try
             {
                 var psi = new ProcessStartInfo(exe) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-                foreach (var a in new[] { "--frames", "1", "--data-dir", data.FullName }) psi.ArgumentList.Add(a);
+                foreach (var a in new[] { "--frames", "60", "--data-dir", data.FullName }) psi.ArgumentList.Add(a);
+                double? atHub = null;
                 var sw = Stopwatch.StartNew();
-                using var p = Process.Start(psi)!;
-                var stdout = p.StandardOutput.ReadToEndAsync();
-                var stderr = p.StandardError.ReadToEndAsync();
+                using var p = new Process { StartInfo = psi };
+                p.OutputDataReceived += (_, e) => { if (atHub is null && e.Data?.Contains(hubLoaded) == true) atHub = sw.Elapsed.TotalMilliseconds; };
+                p.ErrorDataReceived += (_, _) => { };
+                p.Start();
+                p.BeginOutputReadLine();
+                p.BeginErrorReadLine();
                 if (!p.WaitForExit(60_000))
                 {
                     p.Kill(entireProcessTree: true);
                     Console.WriteLine("startup: the game did not exit within 60 s");
                     return 1;
                 }
-                sw.Stop();
-                if (p.ExitCode != 0)
+                p.WaitForExit();
+                if (p.ExitCode != 0 || atHub is null)
                 {
-                    Console.WriteLine($"startup: the game exited with {p.ExitCode}:\n{stderr.Result}{stdout.Result}");
+                    Console.WriteLine($"startup: the game exited with {p.ExitCode} and {(atHub is null ? "never reached" : "reached")} the hub");
                     return 1;
                 }
-                times.Add(sw.Elapsed.TotalMilliseconds);
+                times.Add(atHub.Value);
             }
             finally
             {
@@ -81,7 +88,7 @@ internal static class StartupTiming
             }
         }
         times.Sort();
-        Console.WriteLine($"startup (process start to exit after frame 1), {Runs} runs: " +
+        Console.WriteLine($"startup (process start to the hub's first frame), {Runs} runs: " +
                           $"best {times[0]:N0} ms, median {times[Runs / 2]:N0} ms, worst {times[^1]:N0} ms");
         Console.WriteLine($"first run ÷ best run: {times.Max() / times[0]:N2} (cold caches show in the worst)");
         return 0;

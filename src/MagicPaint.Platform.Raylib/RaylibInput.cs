@@ -39,7 +39,9 @@ public sealed class RaylibInput : IInputDevice
         int height = RL.GetScreenHeight();
         var m = RL.GetMousePosition();
         var pointer = new Vector2(m.X, height - m.Y);
-        Input.SetMouse(s, pointer, RL.IsMouseButtonDown(MouseButton.Left));
+        bool left = RL.IsMouseButtonDown(MouseButton.Left);
+        // A finger that neither moved nor changed keeps the stationary phase the frame started it with.
+        if (left != s.MouseHeld[0] || pointer != s.MousePosition) Input.SetMouse(s, pointer, left);
         for (int b = 1; b < 3; b++)
         {
             var button = b == 1 ? MouseButton.Right : MouseButton.Middle;

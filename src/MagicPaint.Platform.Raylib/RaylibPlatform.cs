@@ -13,11 +13,15 @@ public static class RaylibPlatform
     public const int ExitNoDisplay = 2;
     /// <summary>Exit code when the window or its GL context could not be made.</summary>
     public const int ExitNoWindow = 3;
+    /// <summary>Exit code when start-up or the frame loop failed (logged).</summary>
+    public const int ExitFailure = 1;
 
     /// <summary>
     /// Opens the window and runs the game. <paramref name="afterSetup"/>, when given, runs once after
     /// <see cref="RaylibRunOptions.Setup"/>; a non-zero result ends the run at once with that exit code.
-    /// Returns the process exit code (0 when the window was closed or the game quit).
+    /// <see cref="RaylibRunOptions.Teardown"/> runs in every case once the host exists. Returns the process exit
+    /// code: 0 when the window was closed or the game quit, <see cref="ExitNoDisplay"/>, <see cref="ExitNoWindow"/>,
+    /// <see cref="ExitFailure"/> (also when a requested screenshot could not be saved).
     /// </summary>
     public static int Run(RaylibRunOptions options, Func<Host, int>? afterSetup = null)
     {
@@ -33,15 +37,27 @@ public static class RaylibPlatform
             return ExitNoWindow;
         }
         using var host = window.CreateHost(options.DataFolder, options.Device);
-        options.Setup?.Invoke(host);
-        if (afterSetup is not null)
+        try
         {
-            int code = afterSetup(host);
-            if (code != 0) return code;
+            options.Setup?.Invoke(host);
+            if (afterSetup is not null)
+            {
+                int code = afterSetup(host);
+                if (code != 0) return code;
+            }
+            return RunLoop(window, host, options);
         }
-        int result = RunLoop(window, host, options);
-        options.Teardown?.Invoke(host);
-        return result;
+        catch (Exception ex)
+        {
+            // Frame moments catch their own errors; this is the start-up or the loop itself failing.
+            Log.Error("MagicPaint stopped: " + ex);
+            return ExitFailure;
+        }
+        finally
+        {
+            try { options.Teardown?.Invoke(host); }
+            catch (Exception ex) { Log.Error("Shutting down failed: " + ex.Message); }
+        }
     }
 
     static int RunLoop(RaylibWindow window, Host host, RaylibRunOptions options)
@@ -63,7 +79,7 @@ public static class RaylibPlatform
         if (options.ScreenshotPath is { } shotPath && options.Frames is not null && !saved)
         {
             Log.Error("The screenshot was not saved: " + shotPath);
-            return 1;
+            return ExitFailure;
         }
         return 0;
     }

@@ -32,7 +32,7 @@ public sealed partial class RaylibRenderer
         if (cam.IsDestroyed) return;
         if (cam.targetTexture is { IsDestroyed: true })
         {
-            Log.Warning($"Camera '{cam.Name}' renders into a destroyed render target; it is skipped");
+            ReportOnce($"Camera '{cam.Name}' renders into a destroyed render target; it is skipped");
             return;
         }
         (host ?? Host.Current)?.RunCameraMoment(cam.SceneObject, true);
@@ -44,7 +44,7 @@ public sealed partial class RaylibRenderer
             if (cam.imageEffects.Any(e => e.enabled && e.material is not null)) RenderWithEffects(cam, target, rect);
             else DrawView(cam, target, rect, cam.replacementShader, cam.clearFlags, cam.backgroundColor);
         }
-        catch (Exception ex) { Log.Error($"Rendering camera '{cam.Name}' failed: {ex}"); }
+        catch (Exception ex) { ReportOnce($"Rendering camera '{cam.Name}' failed: {ex}"); }
         finally
         {
             RestoreDefaults();
@@ -64,6 +64,8 @@ public sealed partial class RaylibRenderer
         if (clear == CameraClearFlags.SolidColor) ClearBuffers(background, true, true);
         else if (clear == CameraClearFlags.Depth) ClearBuffers(background, false, true);
 
+        // Camera space stays left-handed (+z forward): the projection maps +z into GL's clip space itself, so the z
+        // flip a right-handed view would need is not made (it would cancel out against the projection's).
         // raylib multiplies column vectors: our row-vector matrices go in transposed.
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(cam.projectionMatrix));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(cam.worldToCameraMatrix));
@@ -129,7 +131,7 @@ public sealed partial class RaylibRenderer
         {
             if (!cam.SeesLayer(r.SceneObject.Layer)) continue;
             try { r.Collect(cam, items); }
-            catch (Exception ex) { Log.Error($"Renderer on '{r.Name}' could not be drawn: {ex.Message}"); }
+            catch (Exception ex) { ReportOnce($"Renderer on '{r.Name}' could not be drawn: {ex.Message}"); }
         }
         foreach (var q in Graphics.QueuedDraws)
         {

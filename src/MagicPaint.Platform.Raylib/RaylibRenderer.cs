@@ -85,10 +85,19 @@ public sealed partial class RaylibRenderer : IRenderDevice, IGraphicsDevice, IDi
         if (frame % 600 == 0) FreeOrphans();
     }
 
-    static void Safe(string what, Action action)
+    void Safe(string what, Action action)
     {
         try { action(); }
-        catch (Exception ex) { Log.Error($"Drawing the {what} failed: {ex}"); }
+        catch (Exception ex) { ReportOnce($"Drawing the {what} failed: {ex}"); }
+    }
+
+    readonly HashSet<string> reported = new();
+
+    /// <summary>Logs an error the first time it happens: a fault in a frame would otherwise repeat 60 times a second.</summary>
+    internal void ReportOnce(string text)
+    {
+        if (reported.Count < 1000 && !reported.Add(text)) return;
+        Log.Error(text);
     }
 
     /// <summary>The whole window, y down, for 2D drawing.</summary>

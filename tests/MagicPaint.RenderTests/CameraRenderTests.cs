@@ -168,6 +168,22 @@ public sealed class CameraRenderTests : IDisposable
     }
 
     [DisplayFact]
+    public void AShaderThatDoesNotCompileIsLoggedOnceAndDrawsMagenta()
+    {
+        using var log = Log.Capture();
+        var broken = new Shader("Test/Broken", BuiltinShaders.CommonVertex, "#version 330\nout vec4 finalColor;\nvoid main() { finalColor = oops; }\n");
+        var rt = new RenderTexture(16, 16);
+        MakeCamera(rt, Color.black, new Vector3(0, 0, -4));
+        MakeModel(MeshBuilder.Cube(3f), new Material(broken), Vector3.Zero);
+
+        host.Tick(1 / 60f);
+        host.Tick(1 / 60f);
+
+        AssertNear(new Color32(255, 0, 255, 255), Read(rt).GetPixel32(8, 8), "middle");
+        Assert.Single(log.Errors, e => e.Contains("Test/Broken"));
+    }
+
+    [DisplayFact]
     public void MeshesOfMoreThan65535VerticesAreDrawnWhole()
     {
         var plane = MeshBuilder.Plane(4, 4, 299); // 300 x 300 vertices

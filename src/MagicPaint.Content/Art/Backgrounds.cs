@@ -65,8 +65,8 @@ public static class Backgrounds
         Line(c, 1040, 108, 1040, 322, Rgb(0xFFFFFF), 10);
         Line(c, 918, 215, 1162, 215, Rgb(0xFFFFFF), 10);
         // picture frame with a heart
-        using (var pic = RoundRect(110, 120, 170, 140, 14)) Blob(c, pic, Rgb(0xFFF6D6), 8, Rgb(0xE0A060));
-        using (var heart = Heart(195, 196, 70)) Blob(c, heart, Rgb(0xFF6F91), 4);
+        using (var pic = RoundRect(220, 190, 170, 140, 14)) Blob(c, pic, Rgb(0xFFF6D6), 8, Rgb(0xE0A060));
+        using (var heart = Heart(305, 266, 70)) Blob(c, heart, Rgb(0xFF6F91), 4);
         // floor
         using (var skirting = new SKPaint { IsAntialias = true, Color = Rgb(0xFFFFFF) }) c.DrawRect(new SKRect(0, 552, Width, 580), skirting);
         using (var floor = new SKPaint { IsAntialias = true, Shader = Vertical(580, Height, Rgb(0xE8B07A), Rgb(0xC98B55)) })

@@ -15,6 +15,8 @@ public static class HomeScene
 {
     public const string HomeButtonObject = "Home Button", MusicToggleObject = "Music Toggle", MusicManagerObject = "Music Manager";
 
+    const float TitleHeight = 190f, TitleMaxWidth = 820f;
+
     public static Action<Scene> Builder(HomeTheme theme) => scene => Build(theme);
 
     static void Build(HomeTheme theme)
@@ -29,7 +31,11 @@ public static class HomeScene
         Ui.Anchor(top, UIAnchor.Side.Top, 0, -100);
         var words = SceneKit.WordArt(theme.TitleKey, 120, theme.TitleColors);
         if (words is not null)
-            Ui.Breathe(Ui.Picture(top.Transform, "Title", words, 0, 0, words.width * 0.62f, words.height * 0.62f, 10).SceneObject, 0.03f, 3f);
+        {
+            // A steady letter height, narrowed only when a long name would reach the corner buttons.
+            float scale = MathF.Min(TitleHeight / words.height, TitleMaxWidth / words.width);
+            Ui.Breathe(Ui.Picture(top.Transform, "Title", words, 0, 0, words.width * scale, words.height * scale, 10).SceneObject, 0.03f, 3f);
+        }
         else
             Ui.Text(top.Transform, "Title", theme.TitleKey, 0, 0, 900, 100, 72, theme.TitleColor, 10);
 

@@ -24,7 +24,7 @@ public sealed record HomeTheme(
     public static readonly IReadOnlyList<HomeTheme> All = new[]
     {
         new HomeTheme(ScenePaths.HomeCat, BuildOptionData.Project.keloCatPremium, GameStrings.Keys.EditionCat,
-            new uint[] { 0xFF6F91, 0xFFA94D, 0xFF8FB1 }, "bg.playroom", Backgrounds.Playroom, "card.cat", EditionArt.Cat,
+            new uint[] { 0xE8457A, 0xFF8A3D, 0xB5509E }, "bg.playroom", Backgrounds.Playroom, "card.cat", EditionArt.Cat,
             Decoration.Hearts, Color.Hex(0xFF7AA2), Color.Hex(0xC2185B)),
         new HomeTheme(ScenePaths.HomeCars, BuildOptionData.Project.keloCarPremium, GameStrings.Keys.EditionCars,
             new uint[] { 0xFF4D4D, 0xFFC83D, 0x4D8BFF }, "bg.road", Backgrounds.Road, "card.car", EditionArt.Car,
@@ -33,7 +33,7 @@ public sealed record HomeTheme(
             new uint[] { 0xFFD93D, 0xFF8AD8, 0x7DF9FF, 0xB388FF }, "bg.magic", Backgrounds.MagicNight, "card.magic", EditionArt.Magic,
             Decoration.Stars, Color.Hex(0x9B5DE5), Color.Hex(0xFFFFFF)),
         new HomeTheme(ScenePaths.HomeZoo, BuildOptionData.Project.keloZooPremium, GameStrings.Keys.EditionZoo,
-            new uint[] { 0xFF9F1C, 0x8BC34A, 0xE8772E }, "bg.savanna", Backgrounds.Savanna, "card.zoo", EditionArt.Zoo,
+            new uint[] { 0xF57C00, 0x6DAF35, 0xD84315 }, "bg.savanna", Backgrounds.Savanna, "card.zoo", EditionArt.Zoo,
             Decoration.Butterflies, Color.Hex(0xF29E2E), Color.Hex(0x8A4B0F)),
         new HomeTheme(ScenePaths.HomeTown, BuildOptionData.Project.keloTown, GameStrings.Keys.EditionTown,
             new uint[] { 0x5BCB5B, 0xE0524F, 0x4FC3F7 }, "bg.farm", Backgrounds.Farm, "card.town", EditionArt.Town,

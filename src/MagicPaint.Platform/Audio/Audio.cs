@@ -51,6 +51,26 @@ public static class Audio
 
     /// <summary>Stops every source of the running host and disposes its device (the game goes on silently).</summary>
     public static void Shutdown() => AudioRuntime.ForCurrentHost()?.SetDevice(null);
+
+    /// <summary>
+    /// Plays <paramref name="clip"/> once, heard the same everywhere (not placed in the scene), on a shared source
+    /// that survives scene loads: for interface sounds and other effects that belong to no object.
+    /// </summary>
+    public static void PlayOneShot(AudioClip? clip, float volume = 1f)
+    {
+        if (clip is null)
+        {
+            Log.Warning("Audio.PlayOneShot was given no clip");
+            return;
+        }
+        var runtime = AudioRuntime.ForCurrentHost();
+        if (runtime is null)
+        {
+            Log.Warning($"Audio.PlayOneShot({clip.Name}) needs a running host");
+            return;
+        }
+        runtime.SharedSource().PlayOneShot(clip, volume);
+    }
 }
 
 /// <summary>The audio state of one host: device, playing sources, listener settings.</summary>
@@ -73,6 +93,19 @@ internal sealed class AudioRuntime
     }
 
     public IAudioDevice? Device { get; private set; }
+
+    AudioSource? shared;
+
+    /// <summary>The host's source for sounds that belong to no object (made on first use, kept across scene loads).</summary>
+    public AudioSource SharedSource()
+    {
+        if (shared.Exists() && shared!.IsActiveAndEnabled) return shared;
+        var so = new SceneObject("Shared audio");
+        EngineObject.DontDestroyOnLoad(so);
+        shared = so.AddComponent<AudioSource>();
+        shared.playOnAwake = false;
+        return shared;
+    }
 
     /// <summary>The runtime of <see cref="Host.Current"/>, or a detached one (no clock, no device) when there is no host.</summary>
     public static AudioRuntime Current => ForCurrentHost() ?? detached;

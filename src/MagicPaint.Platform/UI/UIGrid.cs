@@ -78,8 +78,8 @@ public sealed class UIGrid : Script
         {
             float z = t.LocalPosition.Z;
             t.LocalPosition = arrangement == Arrangement.Horizontal
-                ? new Vector3(cellWidth * x, -cellHeight * y, z)
-                : new Vector3(cellWidth * y, -cellHeight * x, z);
+                ? new Vector3(cellWidth * x, 0f - cellHeight * y, z)
+                : new Vector3(cellWidth * y, 0f - cellHeight * x, z);
             maxX = Math.Max(maxX, x);
             maxY = Math.Max(maxY, y);
             if (++x >= maxPerLine && maxPerLine > 0)

@@ -240,3 +240,25 @@ public class AudioSourceClockTests
         Assert.Equal(kept, source.pitch);
     }
 }
+
+public class SharedOneShotTests
+{
+    [Fact]
+    public void A_shared_one_shot_plays_without_an_object_of_its_own_and_survives_scene_loads()
+    {
+        using var scope = new HostScope();
+        var pop = Clips.Tone("pop", 0.5);
+        MagicPaint.Platform.Audio.PlayOneShot(pop, 0.5f);
+        var shared = SceneObject.FindObjectOfType<AudioSource>()!;
+        Assert.True(shared.isPlaying);
+        Assert.Null(shared.clip);
+        Assert.Same(scope.Host.Scenes.ProcessScene, shared.SceneObject.Scene);
+
+        MagicPaint.Platform.Audio.PlayOneShot(pop);
+        Assert.Single(SceneObject.FindObjectsOfType<AudioSource>());
+        Assert.InRange(scope.TickUntil(() => !shared.isPlaying), 29, 31);
+
+        MagicPaint.Platform.Audio.PlayOneShot(null);
+        Assert.True(scope.Lines.Contains("given no clip"));
+    }
+}

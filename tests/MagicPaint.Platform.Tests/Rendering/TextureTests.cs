@@ -38,7 +38,7 @@ public sealed class TextureTests : IDisposable
     {
         var png = Sample().EncodeToPNG();
         using var bitmap = SkiaSharp.SKBitmap.Decode(png);
-        // The file's top-left pixel is the texture's top-left texel (0, 1), which is transparent black here.
+        // The file runs top to bottom: its second (last) row is the texture's row 0, whose first texel is red.
         Assert.Equal(new SkiaSharp.SKColor(255, 0, 0, 255), bitmap.GetPixel(0, 1));
     }
 

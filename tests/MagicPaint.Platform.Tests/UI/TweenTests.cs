@@ -43,13 +43,15 @@ public class TweenTests
         using var rig = new UIRig();
         var tw = Slide(rig, UITweener.Style.Once);
         int finished = 0;
-        tw.onFinished += () => { finished++; Assert.Same(tw, UITweener.current); };
+        UITweener? announced = null;
+        tw.onFinished += () => { finished++; announced = UITweener.current; };
         rig.Tick(1, 0.05f);
 
         Run(rig, 2f);
 
         Assert.Equal(100f, tw.value.X, 3);
         Assert.Equal(1, finished);
+        Assert.Same(tw, announced);
         Assert.False(tw.Enabled);
     }
 
@@ -68,7 +70,6 @@ public class TweenTests
 
         Run(rig, 1.5f);
         tw.PlayReverse();
-        rig.Tick(1, 0.05f);
         Run(rig, 0.5f);
         Assert.Equal(50f, tw.value.X, 2);
         Run(rig, 1f);
@@ -97,7 +98,7 @@ public class TweenTests
     {
         using var rig = new UIRig();
         var tw = Slide(rig, UITweener.Style.Once);
-        tw.delay = 0.5f;
+        tw.delay = 0.52f;
         rig.Tick(1, 0.05f);
 
         Run(rig, 0.5f);

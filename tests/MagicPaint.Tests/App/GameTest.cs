@@ -94,6 +94,8 @@ public sealed class RecordingDevice : DeviceServices
     public Func<string>? dependencyAnswer;
     /// <summary>Set once the dependency answer was handed over (from the worker thread).</summary>
     public readonly ManualResetEventSlim answered = new();
+    /// <summary>The worker thread answers only once this is set.</summary>
+    public readonly ManualResetEventSlim release = new(true);
 
     public override void SendAnalyticsEvent(string name, IReadOnlyDictionary<string, object?> parameters) =>
         events.Add((name, parameters));
@@ -106,7 +108,7 @@ public sealed class RecordingDevice : DeviceServices
         else
         {
             var a = dependencyAnswer;
-            ThreadPool.QueueUserWorkItem(_ => { answer(a()); answered.Set(); });
+            ThreadPool.QueueUserWorkItem(_ => { release.Wait(); answer(a()); answered.Set(); });
         }
     }
 }

@@ -137,6 +137,21 @@ public class PlatformLifecycleTests : GameTest
     }
 
     [Theory]
+    [InlineData(1080, 1920, 0.298f)]
+    [InlineData(1920, 1080, 1f)]
+    public void Portrait_screens_make_the_ui_scale_mostly_by_width(int w, int h, float match)
+    {
+        Screen.SetSize(w, h);
+        var so = Inactive("UI Root");
+        var root = so.AddComponent<UIRoot>();
+        root.matchWidthOrHeight = 1f;
+        so.AddComponent<HackCanvasScaleForPortrat>();
+        so.SetActive(true);
+        Assert.Equal(match, root.matchWidthOrHeight);
+        Assert.Contains(log.Lines, l => l.StartsWith("HackCanvasScaleForPortrat enabled"));
+    }
+
+    [Theory]
     [InlineData(RuntimePlatform.Android, false, true)]
     [InlineData(RuntimePlatform.IPhonePlayer, false, false)]
     [InlineData(RuntimePlatform.Android, true, false)]
@@ -324,10 +339,12 @@ public class AnalyticsServiceTests : GameTest
     public void The_dependency_answer_is_reported_on_the_main_thread(string answer, bool available)
     {
         Device.dependencyAnswer = () => answer;
+        Device.release.Reset();
         var manager = new SceneObject("Analytics").AddComponent<AnalyticsServiceManager>();
-        Tick();
+        Tick(3);
+        Assert.False(manager.analyticsInitialized); // the service has not answered yet
+        Device.release.Set();
         Assert.True(Device.answered.Wait(TimeSpan.FromSeconds(10)));
-        Assert.False(manager.analyticsInitialized); // nothing happens off the main thread
         Tick();
 
         Assert.Equal(available, manager.analyticsInitialized);

@@ -10,9 +10,10 @@ internal static class SignalChecks
 
     /// <summary>
     /// How far the loop jumps where its end meets its start, and the largest step between neighbouring frames
-    /// within <paramref name="window"/> frames on either side of that seam (per channel, the worst one).
+    /// within <paramref name="window"/> frames on either side of that seam (per channel, the worst one). A short window
+    /// (2 ms) keeps the comparison local: a note cut off at the seam jumps further than its own neighbouring steps.
     /// </summary>
-    public static (float seam, float neighbours) Seam(float[] data, int channels, int window = 441)
+    public static (float seam, float neighbours) Seam(float[] data, int channels, int window = 88)
     {
         int frames = data.Length / channels;
         float seam = 0f, neighbours = 0f;

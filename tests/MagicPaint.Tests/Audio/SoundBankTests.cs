@@ -71,7 +71,7 @@ public class SoundBankTests
         Assert.True(SignalChecks.Peak(data) <= 1f);
         Assert.InRange(SignalChecks.Rms(data), 0.05, 0.3); // neither silent nor loud
         var (seam, neighbours) = SignalChecks.Seam(data, 2);
-        Assert.True(seam <= 1.5f * neighbours + 1e-4f, $"seam step {seam} against neighbouring steps up to {neighbours}");
+        Assert.True(seam <= 1.25f * neighbours + 1e-4f, $"seam step {seam} against neighbouring steps up to {neighbours}");
         Assert.DoesNotContain(lines.Entries, e => e.Level != LogLevel.Info); // the notation of every part reads cleanly
     }
 

@@ -117,7 +117,7 @@ public class SynthTests
         Assert.True(SignalChecks.Peak(data[..(2 * Dsp.Frames(0.3))]) > 0.05f, "the ring wraps round to the start");
         Assert.True(SignalChecks.Peak(data[(2 * Dsp.Frames(1.0))..(2 * Dsp.Frames(1.6))]) < 1e-4f, "silence where nothing plays");
         var (seam, neighbours) = SignalChecks.Seam(data, 2);
-        Assert.True(seam <= 1.5f * neighbours + 1e-4f);
+        Assert.True(seam <= 1.25f * neighbours + 1e-4f);
     }
 
     [Fact]
