@@ -22,13 +22,15 @@ public static class HomeScene
     static void Build(HomeTheme theme)
     {
         SceneKit.MainCamera(theme.Accent);
-        var root = SceneKit.Root();
+        var root = SceneKit.Root(portraitReference: true);
         var ui = root.Transform;
         SceneKit.Backdrop(ui, ArtLibrary.Get(theme.BackdropKey, theme.Backdrop));
         Decorate(ui, theme.Decoration);
 
         var top = Ui.Node(ui, "Top");
         Ui.Anchor(top, UIAnchor.Side.Top, 0, -100);
+        // On portrait windows the title moves below the corner buttons and the mascot grows.
+        SceneKit.Adapt(top, new Vector2(0, -100), new Vector2(0, -250));
         var words = SceneKit.WordArt(theme.TitleKey, 120, theme.TitleColors);
         if (words is not null)
         {
@@ -41,6 +43,7 @@ public static class HomeScene
 
         // The mascot in the middle, bobbing, with a speech bubble.
         var mascot = Ui.Node(ui, "Mascot", 0, -50);
+        SceneKit.Adapt(mascot, new Vector2(0, -50), new Vector2(0, -40), 1f, 1.45f);
         var body = Ui.Node(mascot.Transform, "Body");
         Ui.Picture(body.Transform, "Card", ArtLibrary.Get(theme.MascotKey, theme.Mascot), 0, 0, 400, 400, 20);
         float ribbonY = 200 - 400 * (EditionArt.RibbonTop + EditionArt.RibbonBottom) / 2;
@@ -110,15 +113,17 @@ public static class HomeScene
     /// <summary>A few decorations around the edges, each bobbing and breathing at its own pace.</summary>
     static void Floaters(Transform ui, Func<int, Texture> texture, int count, float size)
     {
-        (float x, float y)[] spots = { (-520, 120), (520, 160), (-430, -250), (470, -210), (-300, 280), (320, 300), (-560, -60), (560, 10) };
+        (float x, float y)[] spots = { (-0.8f, 0.3f), (0.82f, 0.4f), (-0.68f, -0.62f), (0.74f, -0.52f), (-0.46f, 0.7f), (0.5f, 0.75f), (-0.88f, -0.15f), (0.88f, 0.02f) };
         for (int i = 0; i < count; i++)
         {
             var (x, y) = spots[i % spots.Length];
-            var so = Ui.Node(ui, "Floater " + i, x, y);
+            var spot = Ui.Node(ui, "Floater " + i);
+            spot.AddComponent<ScreenSpot>().fraction = new Vector2(x, y);
+            var bob = Ui.Node(spot.Transform, "Bob");
             float s = size * (0.8f + 0.1f * (i % 4));
-            Ui.Picture(so.Transform, "Picture", texture(i), 0, 0, s, s, -40);
-            Ui.Bob(so, 16 + 4 * (i % 3), 2.2f + 0.3f * i, 0.2f * i);
-            Ui.Breathe(so.Transform.GetChild(0).SceneObject, 0.12f, 1.6f + 0.2f * i, 0.1f * i);
+            var picture = Ui.Picture(bob.Transform, "Picture", texture(i), 0, 0, s, s, -40);
+            Ui.Bob(bob, 16 + 4 * (i % 3), 2.2f + 0.3f * i, 0.2f * i);
+            Ui.Breathe(picture.SceneObject, 0.12f, 1.6f + 0.2f * i, 0.1f * i);
         }
     }
 }

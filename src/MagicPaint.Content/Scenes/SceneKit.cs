@@ -9,11 +9,21 @@ namespace MagicPaint.Content.Scenes;
 internal static class SceneKit
 {
     /// <summary>A UI root scaled so that the 1280 × 800 reference area always fits the window.</summary>
-    public static UIRoot Root(string name = "UI Root")
+    public static UIRoot Root(string name = "UI Root", bool portraitReference = false)
     {
         var root = UIRoot.Create(name);
-        root.SceneObject.AddComponent<FitInside>();
+        root.SceneObject.AddComponent<FitInside>().portraitReference = portraitReference;
         return root;
+    }
+
+    /// <summary>Places <paramref name="so"/> differently on landscape and portrait windows.</summary>
+    public static void Adapt(SceneObject so, Vector2 landscape, Vector2 portrait, float landscapeScale = 1f, float portraitScale = 1f)
+    {
+        var layout = so.AddComponent<PortraitLayout>();
+        layout.landscapeOffset = landscape;
+        layout.portraitOffset = portrait;
+        layout.landscapeScale = landscapeScale;
+        layout.portraitScale = portraitScale;
     }
 
     /// <summary>The scene's world camera: it clears the screen to <paramref name="clear"/> behind everything.</summary>

@@ -64,6 +64,6 @@ public class UIRootTests
         rig.Tick();
         p = rig.RootObject.Transform.InverseTransformPoint(anchor.Transform.Position);
         var f = UIAnchor.SideFraction(side);
-        Assert.Equal(new Vector2(x + (f.X - 0.5f) * 1280f * 2f - (f.X - 0.5f) * 1280f, y), new Vector2(MathF.Round(p.X, 2), MathF.Round(p.Y, 2)));
+        Assert.Equal(new Vector2(x + (f.X - 0.5f) * 1280f, y), new Vector2(MathF.Round(p.X, 2), MathF.Round(p.Y, 2)));
     }
 }

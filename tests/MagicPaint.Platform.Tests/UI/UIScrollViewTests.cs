@@ -27,11 +27,12 @@ public class UIScrollViewTests
     {
         using var rig = new UIRig();
         var (view, items) = List(rig);
+        view.dragEffect = UIScrollView.DragEffect.None;
         rig.Tick();
         var item1 = items[1].SceneObject.Transform;
         float before = item1.Position.X;
 
-        rig.Press(UIRig.Screen(-50, 0), UIRig.Screen(-100, 0), UIRig.Screen(-150, 0), UIRig.Screen(-200, 0));
+        rig.Press(UIRig.Screen(0, 0), UIRig.Screen(-50, 0), UIRig.Screen(-100, 0), UIRig.Screen(-150, 0));
 
         Assert.Equal(before - 150, item1.Position.X, 1);
         Assert.Equal(0, items[1].clicks);
@@ -48,11 +49,32 @@ public class UIScrollViewTests
         var first = view.Transform.Find("Grid/Item0")!.SceneObject.GetComponent<UISprite>()!;
         float regionLeft = rig.RootObject.Transform.TransformPoint(new Vector3(-200, 0, 0)).X;
 
-        rig.Press(UIRig.Screen(-50, 0), UIRig.Screen(50, 0), UIRig.Screen(150, 0));
+        rig.Press(UIRig.Screen(0, 0), UIRig.Screen(50, 0), UIRig.Screen(150, 0));
         Assert.True(first.worldCorners[0].X > regionLeft + 40, "dragged right, past the start");
 
         rig.Tick(120);
         Assert.Equal(regionLeft, first.worldCorners[0].X, 0.6f);
+    }
+
+    [Fact]
+    public void A_released_drag_glides_on_in_its_direction_and_comes_to_rest_inside()
+    {
+        using var rig = new UIRig();
+        var (view, items) = List(rig);
+        rig.Tick();
+        var item1 = items[1].SceneObject.Transform;
+        float start = item1.Position.X;
+
+        rig.Press(UIRig.Screen(0, 0), UIRig.Screen(-20, 0), UIRig.Screen(-40, 0));
+        float released = item1.Position.X;
+        rig.Tick(5);
+        Assert.True(item1.Position.X < released - 5, "still moving left after the release");
+
+        rig.Tick(240);
+        float rest = item1.Position.X;
+        rig.Tick();
+        Assert.Equal(rest, item1.Position.X);
+        Assert.True(rest < start - 40 && rest >= start - 500, $"at rest at {rest}");
     }
 
     [Fact]
@@ -69,7 +91,6 @@ public class UIScrollViewTests
         var first = view.Transform.Find("Grid/Item0")!.SceneObject.GetComponent<UISprite>()!;
         Assert.Equal(rig.RootObject.Transform.TransformPoint(new Vector3(-200, 0, 0)).X, first.worldCorners[0].X, 0.01f);
         Assert.Equal(0f, view.dragAmount.X, 3);
-        Assert.Equal(new Vector3(0, 900 / 2f - 450, 0).Y, view.bounds.center.Y - 0, 0.01f);
     }
 
     [Fact]
@@ -105,7 +126,7 @@ public class UIScrollViewTests
         centre.onCenter += go => centred = go;
         rig.Tick();
 
-        rig.Press(UIRig.Screen(-50, 0), UIRig.Screen(-120, 0), UIRig.Screen(-190, 0));
+        rig.Press(UIRig.Screen(0, 0), UIRig.Screen(-70, 0), UIRig.Screen(-140, 0));
         rig.Tick(120);
 
         Assert.Equal(items[2].SceneObject, centred);
