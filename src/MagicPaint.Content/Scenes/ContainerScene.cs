@@ -90,7 +90,7 @@ public static class ContainerScene
         float ribbonY = CardSize / 2 - CardSize * (EditionArt.RibbonTop + EditionArt.RibbonBottom) / 2;
         Ui.Text(body.Transform, "Name", e.key, 0, ribbonY, CardSize - 36, CardSize * 0.15f, 25, Color.Hex(0x4A3A6A), 21);
         Ui.Bob(body, 9, 1.8f + index * 0.17f, index * 0.23f);
-        Ui.Clickable(so, CardSize, CardSize, card);
+        Ui.Clickable(so, CardSize, CardSize, card, MagicPaint.Content.Audio.SoundBank.Whoosh);
         return button;
     }
 

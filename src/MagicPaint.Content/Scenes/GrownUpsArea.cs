@@ -108,7 +108,7 @@ internal static class GrownUpsArea
         text.depth = 321;
         template.AddComponent<AgeGateNumberButton>();
         template.AddComponent<DigitColour>();
-        Ui.Clickable(template, 92, 86, body);
+        Ui.Clickable(template, 92, 86, body, MagicPaint.Content.Audio.SoundBank.Tick);
         return template;
     }
 

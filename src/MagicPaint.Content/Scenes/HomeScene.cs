@@ -79,7 +79,7 @@ public static class HomeScene
         Ui.Anchor(so, UIAnchor.Side.TopRight, -86, -86);
         var on = Ui.Picture(so.Transform, "Music On", ArtLibrary.Get("round.sound.on", () => Icons.Round(IconKind.SoundOn, 0x43C463)), 0, 0, 128, 128, 40);
         var off = Ui.Picture(so.Transform, "Music Off", ArtLibrary.Get("round.sound.off", () => Icons.Round(IconKind.SoundOff, 0x9E9EB8)), 0, 0, 128, 128, 41);
-        Ui.Clickable(so, 116, 116, on);
+        Ui.Clickable(so, 116, 116, on, MagicPaint.Content.Audio.SoundBank.Toggle);
         // The toggle's value is true while the music is off: then the "off" picture covers the "on" one.
         var toggle = so.AddComponent<UIToggle>();
         toggle.activeSprite = off;

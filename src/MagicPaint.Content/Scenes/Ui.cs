@@ -76,13 +76,14 @@ internal static class Ui
         return label;
     }
 
-    /// <summary>Makes <paramref name="so"/> clickable over a <paramref name="w"/> × <paramref name="h"/> area, with press feedback.</summary>
-    public static UIButton Clickable(SceneObject so, float w, float h, Widget? tint = null)
+    /// <summary>Makes <paramref name="so"/> clickable over a <paramref name="w"/> × <paramref name="h"/> area, with press feedback and a click sound.</summary>
+    public static UIButton Clickable(SceneObject so, float w, float h, Widget? tint = null, AudioClip? sound = null)
     {
         var box = so.GetComponent<BoxCollider>() ?? so.AddComponent<BoxCollider>();
         box.size = new Vector3(w, h, 1);
         var button = so.AddComponent<UIButton>();
         if (tint is not null) button.tweenTarget = tint.SceneObject;
+        button.clickSound = sound ?? MagicPaint.Content.Audio.SoundBank.Click;
         return button;
     }
 

@@ -19,6 +19,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
     // The device the audio thread pulls from; raylib's callback carries no user pointer.
     static volatile RaylibAudioDevice? pulling;
 
+    // raylib mixes a centred stream at 0.5·p·(3 - p²) with p = 0.5, i.e. 0.6875 per side (its pan law);
+    // the mix is raised by the inverse so the game sounds at the level it was mastered at.
+    const float PanLawMakeUp = 1f / 0.6875f;
+
     readonly SoftwareMixer mixer = new(Rate);
     AudioStream stream;
     bool open;
@@ -86,6 +90,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
             var device = pulling;
             if (device is null) { output.Clear(); return; }
             device.mixer.Render(output);
+            for (int i = 0; i < output.Length; i++) output[i] *= PanLawMakeUp;
             Interlocked.Add(ref device.framesPulled, frames);
         }
         catch

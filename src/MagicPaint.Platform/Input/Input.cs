@@ -149,7 +149,8 @@ public static class Input
         bool was = s.MouseHeld[0];
         s.MouseHeld[0] = held;
         if (!asFinger) return;
-        if (held) SetTouch(s, 0, position, was ? TouchPhase.Moved : TouchPhase.Began);
+        bool moved = s.Touches.Find(t => t.fingerId == 0).position != position;
+        if (held) SetTouch(s, 0, position, !was ? TouchPhase.Began : moved ? TouchPhase.Moved : TouchPhase.Stationary);
         else if (was) SetTouch(s, 0, position, TouchPhase.Ended);
     }
 }

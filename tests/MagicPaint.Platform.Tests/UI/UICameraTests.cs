@@ -40,6 +40,12 @@ public class UICameraTests
         Assert.Equal(0, probe.clicks);
         Assert.Contains("OnPress(false)", probe.events);
 
+        // Just over the edge (the button is 200 wide): a short way, but let go off the button.
+        rig.Press(UIRig.Screen(95, 0), UIRig.Screen(105, 0));
+        Assert.Equal(0, probe.clicks);
+        rig.Press(UIRig.Screen(85, 0), UIRig.Screen(95, 0));
+        Assert.Equal(1, probe.clicks);
+
         probe.events.Clear();
         // Out and back: released over the button, but the press travelled far.
         rig.Press(UIRig.Screen(0, 0), UIRig.Screen(60, 0), UIRig.Screen(0, 0));
