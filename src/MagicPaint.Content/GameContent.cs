@@ -1,4 +1,5 @@
 using MagicPaint.App;
+using MagicPaint.Content.Art;
 using MagicPaint.Content.Scenes;
 using MagicPaint.Content.Strings;
 using MagicPaint.Platform;
@@ -18,9 +19,14 @@ public static class GameContent
     {
         ArgumentNullException.ThrowIfNull(host);
         Localization.Load(GameStrings.ByLanguage());
+        // Unless the renderer says what its font can draw, judge by the lettering font (the same families).
+        Localization.CanDisplay ??= ArtFonts.CanDraw;
         if (GameStrings.Languages.Contains(host.Device.SystemLanguage)) Localization.language = host.Device.SystemLanguage;
-        foreach (var scene in BuildOrder(DetermineProjectFromBundle(host.Device.ApplicationIdentifier)))
-            host.Scenes.Register(scene);
+        var order = BuildOrder(DetermineProjectFromBundle(host.Device.ApplicationIdentifier));
+        foreach (var scene in order) host.Scenes.Register(scene);
+        // The large paintings of the start-up and main scenes are made on worker threads meanwhile.
+        _ = ScenePictures.Preload(ScenePaths.Bootstrap);
+        _ = ScenePictures.Preload(order[1].Path);
     }
 
     /// <summary>The scenes in build order for an edition (see the class summary).</summary>

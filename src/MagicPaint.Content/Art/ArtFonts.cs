@@ -31,6 +31,17 @@ public static class ArtFonts
     /// <summary>The bold typeface for lettering, or null when the machine has no usable font.</summary>
     public static SKTypeface? Bold => bold.Value;
 
+    static readonly Lazy<SKFont?> boldFont = new(() => Bold is { } tf ? new SKFont(tf) : null);
+
+    /// <summary>True when the lettering font has a glyph for every character of <paramref name="text"/>.</summary>
+    public static bool CanDraw(string text)
+    {
+        if (string.IsNullOrEmpty(text)) return true;
+        var font = boldFont.Value;
+        if (font is null) return false;
+        lock (font) return font.ContainsGlyphs(text);
+    }
+
     static SKTypeface? FindBold()
     {
         foreach (var family in Families)

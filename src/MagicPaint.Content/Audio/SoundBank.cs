@@ -81,8 +81,17 @@ public static class SoundBank
         }
     }
 
-    /// <summary>Makes every clip's samples on worker threads; the task ends when all exist.</summary>
-    public static Task PreloadAll() => Task.WhenAll(Names.Select(n => Get(n)!.LoadInBackground()));
+    /// <summary>
+    /// Makes every clip's samples on worker threads, one clip after another in the order they are first heard
+    /// (interface sounds, the hub's loops, then the worlds'), so each is ready as early as it can be; the task ends
+    /// when all exist. A clip that is played before its turn is made at once, on its own.
+    /// </summary>
+    public static Task PreloadAll() => Task.Run(async () =>
+    {
+        string[] first = { ClickName, ToggleName, WhooshName, SparkleName, BoopName, TickName, HubParadeName, HubMusicBoxName, HubIslandName, HomeName };
+        foreach (var name in first.Concat(Names.Except(first)))
+            await Get(name)!.LoadInBackground().ConfigureAwait(false);
+    });
 
     static Recipe Music(Song song) => new(song.Frames, 2, song.Render);
     static Recipe Mono(double seconds, Func<float[]> make) => new(Dsp.Frames(seconds), 1, make);

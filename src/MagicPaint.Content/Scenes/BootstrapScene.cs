@@ -20,9 +20,9 @@ public static class BootstrapScene
         SceneKit.MainCamera(Color.Hex(0xE9C6F2));
         var root = SceneKit.Root();
         var ui = root.Transform;
-        SceneKit.Backdrop(ui, ArtLibrary.Get("bg.splash", Backgrounds.Splash));
+        SceneKit.Backdrop(ui, ScenePictures.Splash.Texture);
 
-        var title = ArtLibrary.Get("title.MagicPaint", () => TitleArt.Letters("MagicPaint"));
+        var title = ScenePictures.Title.Texture;
         var titlePicture = Ui.PictureByWidth(ui, "Title", title, 0, 110, 900, depth: 10);
         Ui.Breathe(titlePicture.SceneObject, 0.035f, 2.6f);
 

@@ -17,13 +17,13 @@ public static class ContainerScene
     public const string SelectObject = "Scene Select", GridObject = "Edition Grid", LoadScreenObject = "Load Screen", MusicObject = "Hub Music";
 
     /// <summary>The hub's buttons: object name, edition, name key and card art.</summary>
-    public static readonly (string name, Project project, string key, string art, Func<SkiaSharp.SKBitmap> paint)[] Editions =
+    public static readonly (string name, Project project, string key, Picture card)[] Editions =
     {
-        ("Cat", Project.keloCatPremium, GameStrings.Keys.EditionCat, "card.cat", EditionArt.Cat),
-        ("Cars", Project.keloCarPremium, GameStrings.Keys.EditionCars, "card.car", EditionArt.Car),
-        ("Magic", Project.keloMagic3DPremium, GameStrings.Keys.EditionMagic, "card.magic", EditionArt.Magic),
-        ("Zoo", Project.keloZooPremium, GameStrings.Keys.EditionZoo, "card.zoo", EditionArt.Zoo),
-        ("Town", Project.keloTown, GameStrings.Keys.EditionTown, "card.town", EditionArt.Town),
+        ("Cat", Project.keloCatPremium, GameStrings.Keys.EditionCat, ScenePictures.CatCard),
+        ("Cars", Project.keloCarPremium, GameStrings.Keys.EditionCars, ScenePictures.CarCard),
+        ("Magic", Project.keloMagic3DPremium, GameStrings.Keys.EditionMagic, ScenePictures.MagicCard),
+        ("Zoo", Project.keloZooPremium, GameStrings.Keys.EditionZoo, ScenePictures.ZooCard),
+        ("Town", Project.keloTown, GameStrings.Keys.EditionTown, ScenePictures.TownCard),
     };
 
     const float CardSize = 224f, CellWidth = 244f;
@@ -33,7 +33,7 @@ public static class ContainerScene
         SceneKit.MainCamera(Color.Hex(0x8FD3FF));
         var root = SceneKit.Root();
         var ui = root.Transform;
-        SceneKit.Backdrop(ui, ArtLibrary.Get("bg.hub", Backgrounds.HubSky));
+        SceneKit.Backdrop(ui, ScenePictures.HubSky.Texture);
         SceneKit.DriftingCloud(ui, "Cloud 1", -420, 250, 260, 14);
         SceneKit.DriftingCloud(ui, "Cloud 2", 160, 300, 200, 9);
         SceneKit.DriftingCloud(ui, "Cloud 3", 520, 200, 300, 18);
@@ -42,7 +42,7 @@ public static class ContainerScene
         // Title and subtitle, kept at the top of the window.
         var top = Ui.Node(ui, "Top");
         Ui.Anchor(top, UIAnchor.Side.Top, 0, -140);
-        var title = ArtLibrary.Get("title.MagicPaint", () => TitleArt.Letters("MagicPaint"));
+        var title = ScenePictures.Title.Texture;
         Ui.Breathe(Ui.PictureByWidth(top.Transform, "Title", title, 0, 20, 640, depth: 10).SceneObject, 0.03f, 2.8f);
         Ui.Text(top.Transform, "Subtitle", GameStrings.Keys.ChooseWorld, 0, -92, 900, 56, 40, Color.white, 10, Color.Hex(0x3A7BD5));
 
@@ -78,7 +78,7 @@ public static class ContainerScene
         music.AddComponent<SilenceWorldMusic>();
     }
 
-    static ContainerSceneButton EditionButton(Transform grid, (string name, Project project, string key, string art, Func<SkiaSharp.SKBitmap> paint) e, int index)
+    static ContainerSceneButton EditionButton(Transform grid, (string name, Project project, string key, Picture card) e, int index)
     {
         var so = Ui.Node(grid, e.name);
         var button = so.AddComponent<ContainerSceneButton>();
@@ -86,7 +86,7 @@ public static class ContainerScene
 
         // The card bobs and breathes on its own child, so the grid is free to place the button.
         var body = Ui.Node(so.Transform, "Body");
-        var card = Ui.Picture(body.Transform, "Card", ArtLibrary.Get(e.art, e.paint), 0, 0, CardSize, CardSize, 20);
+        var card = Ui.Picture(body.Transform, "Card", e.card.Texture, 0, 0, CardSize, CardSize, 20);
         float ribbonY = CardSize / 2 - CardSize * (EditionArt.RibbonTop + EditionArt.RibbonBottom) / 2;
         Ui.Text(body.Transform, "Name", e.key, 0, ribbonY, CardSize - 36, CardSize * 0.15f, 25, Color.Hex(0x4A3A6A), 21);
         Ui.Bob(body, 9, 1.8f + index * 0.17f, index * 0.23f);

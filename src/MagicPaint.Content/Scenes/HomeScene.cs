@@ -24,7 +24,7 @@ public static class HomeScene
         SceneKit.MainCamera(theme.Accent);
         var root = SceneKit.Root(portraitReference: true);
         var ui = root.Transform;
-        SceneKit.Backdrop(ui, ArtLibrary.Get(theme.BackdropKey, theme.Backdrop));
+        SceneKit.Backdrop(ui, theme.Backdrop.Texture);
         Decorate(ui, theme.Decoration);
 
         var top = Ui.Node(ui, "Top");
@@ -45,7 +45,7 @@ public static class HomeScene
         var mascot = Ui.Node(ui, "Mascot", 0, -50);
         SceneKit.Adapt(mascot, new Vector2(0, -50), new Vector2(0, -40), 1f, 1.45f);
         var body = Ui.Node(mascot.Transform, "Body");
-        Ui.Picture(body.Transform, "Card", ArtLibrary.Get(theme.MascotKey, theme.Mascot), 0, 0, 400, 400, 20);
+        Ui.Picture(body.Transform, "Card", theme.Mascot.Texture, 0, 0, 400, 400, 20);
         float ribbonY = 200 - 400 * (EditionArt.RibbonTop + EditionArt.RibbonBottom) / 2;
         Ui.Text(body.Transform, "Paint", GameStrings.Keys.LetsPaint, 0, ribbonY, 340, 56, 40, theme.Accent * 0.8f + Color.black * 0.2f, 21);
         Ui.Bob(body, 14, 2.4f);

@@ -70,11 +70,7 @@ internal static class SceneKit
     public static Texture? WordArt(string key, float size, uint[] colors)
     {
         string text = Localization.Get(key);
-        if (ArtFonts.Bold is { } tf)
-        {
-            using var font = new SkiaSharp.SKFont(tf);
-            if (!font.ContainsGlyphs(text)) text = GameStrings.English(key);
-        }
+        if (!ArtFonts.CanDraw(text)) text = GameStrings.English(key);
         string id = "words." + key + "." + text + "." + size;
         return ArtFonts.Bold is null ? null : ArtLibrary.Get(id, () => TitleArt.Letters(text, size, colors));
     }

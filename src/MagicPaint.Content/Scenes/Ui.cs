@@ -45,7 +45,7 @@ internal static class Ui
     public static UITexture PictureByWidth(Transform parent, string name, Texture texture, float x, float y, float w, int depth = 0) =>
         Picture(parent, name, texture, x, y, w, w * texture.height / Math.Max(1, texture.width), depth);
 
-    /// <summary>A label whose text comes from the localisation table's <paramref name="key"/>.</summary>
+    /// <summary>A label whose text comes from the localisation table's <paramref name="key"/>, shrunk to fit its width.</summary>
     public static UILabel Text(Transform parent, string name, string key, float x, float y, float w, float h, float fontSize,
         Color color, int depth = 0, Color? outline = null)
     {
@@ -57,6 +57,8 @@ internal static class Ui
         label.color = color;
         label.depth = depth;
         label.localizationKey = key;
+        // Texts differ in length between languages: a long one gets smaller instead of spilling out.
+        label.shrinkToFit = true;
         if (outline is { } o) label.outlineColor = o;
         return label;
     }

@@ -23,7 +23,7 @@ public sealed class SoftwareMixer : IAudioDevice
         public double Position;       // in clip frames
         public double BaseStep;       // clip frames per output frame at pitch 1
         public float Pitch;
-        public bool Loop, Paused, Stopping;
+        public bool Loop, Paused, Stopping, Heard;
         public float TargetL, TargetR, GainL, GainR;
     }
 
@@ -153,16 +153,22 @@ public sealed class SoftwareMixer : IAudioDevice
         int ch = clip.channels;
         double step = v.BaseStep * v.Pitch;
         float[]? data = clip.LoadedData;
+        if (data is not null && !v.Heard)
+        {
+            // The samples arrived while the voice ran silently: come in from silence, not mid-note with a click.
+            v.Heard = true;
+            if (v.Position > 0) v.GainL = v.GainR = 0f;
+        }
 
-        int glide = Math.Min(frames, GlideFrames);
-        float dl = (v.TargetL - v.GainL) / glide, dr = (v.TargetR - v.GainR) / glide;
+        // Gains move towards their targets at a fixed rate (full scale in GlideFrames), whatever the block size.
+        const float rate = 1f / GlideFrames;
         double pos = v.Position;
         bool over = false;
 
         for (int i = 0; i < frames; i++)
         {
-            if (i < glide) { v.GainL += dl; v.GainR += dr; }
-            else { v.GainL = v.TargetL; v.GainR = v.TargetR; }
+            if (v.GainL != v.TargetL) v.GainL = Toward(v.GainL, v.TargetL, rate);
+            if (v.GainR != v.TargetR) v.GainR = Toward(v.GainR, v.TargetR, rate);
 
             if (data is not null)
             {
@@ -190,9 +196,12 @@ public sealed class SoftwareMixer : IAudioDevice
             }
         }
         v.Position = pos;
-        if (v.Stopping && v.GainL <= 1e-4f && v.GainR <= 1e-4f) over = true;
+        if (v.Stopping && v.GainL == 0f && v.GainR == 0f) over = true;
         return over;
     }
+
+    static float Toward(float from, float to, float step) =>
+        from < to ? Math.Min(to, from + step) : Math.Max(to, from - step);
 
     /// <summary>Left and right gains for a volume and a balance pan (centre: full volume on both sides).</summary>
     static (float l, float r) Gains(float volume, float pan)

@@ -23,6 +23,8 @@ public sealed class GuiCommand
     public bool active { get; init; }
     public bool enabled { get; init; } = true;
     public ScaleMode scaleMode { get; init; }
+    /// <summary>For textures drawn with explicit texture coordinates: those coordinates.</summary>
+    public Rect? texCoords { get; init; }
 }
 
 /// <summary>
@@ -120,6 +122,20 @@ public static partial class Gui
         });
     }
 
+    /// <summary>
+    /// Draws the part <paramref name="texCoords"/> of a texture (in texture coordinates, (0, 0) the image's top left;
+    /// beyond 0..1 the image repeats as its wrap mode says, a negative width or height mirrors it).
+    /// </summary>
+    public static void DrawTextureWithTexCoords(Rect position, Texture? image, Rect texCoords)
+    {
+        if (!image.Exists()) return;
+        commands.Add(new GuiCommand
+        {
+            kind = GuiCommandKind.Texture, rect = position, texture = image, style = skin.label, color = color,
+            contentColor = contentColor, backgroundColor = backgroundColor, enabled = enabled, texCoords = texCoords,
+        });
+    }
+
     static void Record(GuiCommandKind kind, Rect position, string? text, Texture? texture, GuiStyle style, bool hover, bool active)
     {
         commands.Add(new GuiCommand
@@ -162,7 +178,9 @@ public static partial class Gui
         float fade = c.enabled ? 1f : 0.5f;
         if (c.kind == GuiCommandKind.Texture)
         {
-            DrawImage(canvas, c.texture!, c.rect, c.scaleMode, c.color.WithAlpha(c.color.a * fade));
+            var tint = c.color.WithAlpha(c.color.a * fade);
+            if (c.texCoords is { } uv) canvas.DrawTexture(c.texture!, c.rect, uv, tint);
+            else DrawImage(canvas, c.texture!, c.rect, c.scaleMode, tint);
             return;
         }
         var style = c.style;

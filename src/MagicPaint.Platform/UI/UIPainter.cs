@@ -194,6 +194,8 @@ internal static class UIPainter
             var body = Clip(Fan(s.Shape, s.Local, s.Radius, detail), regions);
             if (s.Bottom is { } bottom)
             {
+                // An even base under the bands, so no background shows through the seams between them.
+                Emit(ctx, body, Color.Lerp(s.Fill, bottom, 0.5f), Vector2.Zero);
                 const int bands = 8;
                 for (int b = 0; b < bands; b++)
                 {
@@ -209,8 +211,19 @@ internal static class UIPainter
         if (s.OutlineWidth > 0f && s.Outline.a > 0f)
         {
             float hw = s.OutlineWidth * 0.5f;
-            var outer = Polygon(s.Shape, Inflate(s.Local, hw), s.Radius + hw, detail);
-            var inner = Polygon(s.Shape, Inflate(s.Local, -MathF.Min(hw, MathF.Min(s.Local.width, s.Local.height) * 0.5f)), MathF.Max(0f, s.Radius - hw), detail);
+            List<Vector2> outer, inner;
+            if (s.Shape is UIShape.Star or UIShape.Heart)
+            {
+                // Pointed shapes: move every corner along its own normal, so the line keeps its width.
+                var edge = Polygon(s.Shape, s.Local, s.Radius, detail);
+                outer = Offset(edge, hw);
+                inner = Offset(edge, -hw);
+            }
+            else
+            {
+                outer = Polygon(s.Shape, Inflate(s.Local, hw), s.Radius + hw, detail);
+                inner = Polygon(s.Shape, Inflate(s.Local, -MathF.Min(hw, MathF.Min(s.Local.width, s.Local.height) * 0.5f)), MathF.Max(0f, s.Radius - hw), detail);
+            }
             var ring = new List<Vector2>(outer.Count * 6);
             for (int i = 0; i < outer.Count; i++)
             {
@@ -279,6 +292,35 @@ internal static class UIPainter
             }
         }
         return pts;
+    }
+
+    /// <summary>The polygon with every corner moved <paramref name="d"/> outwards along its corner normal (miters limited).</summary>
+    static List<Vector2> Offset(List<Vector2> poly, float d)
+    {
+        int n = poly.Count;
+        float area = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var a = poly[i]; var b = poly[(i + 1) % n];
+            area += a.X * b.Y - b.X * a.Y;
+        }
+        float outward = area >= 0f ? 1f : -1f; // counter-clockwise polygons have their outside on the right of each edge
+        var result = new List<Vector2>(n);
+        for (int i = 0; i < n; i++)
+        {
+            var prev = poly[(i + n - 1) % n]; var p = poly[i]; var next = poly[(i + 1) % n];
+            var e0 = Vector2.Normalize(p - prev + new Vector2(1e-9f, 0f));
+            var e1 = Vector2.Normalize(next - p + new Vector2(1e-9f, 0f));
+            var n0 = new Vector2(e0.Y, -e0.X) * outward;
+            var n1 = new Vector2(e1.Y, -e1.X) * outward;
+            var m = n0 + n1;
+            float len = m.Length();
+            if (len < 1e-4f) { result.Add(p + n0 * d); continue; }
+            m /= len;
+            float cos = MathF.Max(Vector2.Dot(m, n0), 0.5f);
+            result.Add(p + m * (d / cos));
+        }
+        return result;
     }
 
     /// <summary>A point from which the whole outline can be seen (fans from it cover the shape exactly).</summary>

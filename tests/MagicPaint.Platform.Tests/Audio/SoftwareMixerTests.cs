@@ -122,14 +122,17 @@ public class SoftwareMixerTests
     {
         var gate = new ManualResetEventSlim();
         var clip = AudioClip.Create("slow synth", 100, 1, Rate, () => { gate.Wait(); return Enumerable.Repeat(0.5f, 100).ToArray(); });
+        // The glide is 256 output frames long; at this low rate check only that the entry is smooth.
         using var mixer = new SoftwareMixer(Rate);
         int voice = mixer.Play(clip, new VoiceSettings(1f, 0f, 1f, false), startSeconds: 0);
         Assert.All(Render(mixer, 40), x => Assert.Equal(0f, x));
         gate.Set();
         await clip.LoadInBackground().WaitAsync(TimeSpan.FromSeconds(10));
-        Assert.Equal(0.5f, Render(mixer, 1)[0], 4);
-        Render(mixer, 60);
-        Assert.False(mixer.IsPlaying(voice));
+        var arrival = Left(Render(mixer, 40));
+        Assert.True(arrival[0] < 0.01f, "comes in from silence");
+        Assert.True(MaxStep(arrival) < 0.01f);
+        Render(mixer, 30);
+        Assert.False(mixer.IsPlaying(voice)); // it ended after 100 frames all told
     }
 
     [Fact]

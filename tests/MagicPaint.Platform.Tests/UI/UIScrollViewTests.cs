@@ -133,4 +133,23 @@ public class UIScrollViewTests
         float middle = rig.RootObject.Transform.Position.X;
         Assert.Equal(middle, items[2].Transform.Position.X, 0.6f);
     }
+    [Fact]
+    public void Models_in_a_clipping_panel_hide_while_outside_its_region()
+    {
+        using var rig = new UIRig();
+        var view = UIFactory.AddScrollView(rig.RootObject, "Food", 400, 200);
+        var slot = UIFactory.AddChild(view.SceneObject, "Slot");
+        slot.Transform.LocalPosition = new Vector3(500, 0, 0);
+        var model = UIFactory.AddChild(slot, "Apple");
+        model.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Cube(60);
+        var renderer = model.AddComponent<MeshRenderer>();
+        slot.AddComponent<UIModelClip>();
+
+        rig.Tick();
+        Assert.False(renderer.Enabled);
+
+        view.MoveRelative(new Vector3(-450, 0, 0));
+        rig.Tick();
+        Assert.True(renderer.Enabled);
+    }
 }

@@ -1,5 +1,6 @@
 using MagicPaint.App;
 using MagicPaint.Content;
+using MagicPaint.Content.Art;
 using MagicPaint.Content.Audio;
 using MagicPaint.Content.Scenes;
 using MagicPaint.Content.Strings;
@@ -125,6 +126,22 @@ public sealed class SceneContentTests : ContentTest
         Open(ScenePaths.HomeCat);
         Tick(2);
         Assert.Null(SceneObject.Find(HomeScene.HomeButtonObject));
+    }
+
+    [Fact]
+    public void A_language_the_font_cannot_draw_shows_the_english_text()
+    {
+        Localization.language = "Japanese";
+        Open(ScenePaths.HomeZoo);
+        Tick(2);
+        var labels = SceneObject.FindObjectsOfType<UILabel>(includeInactive: true).Where(l => !string.IsNullOrEmpty(l.localizationKey)).ToList();
+        Assert.NotEmpty(labels);
+        foreach (var label in labels)
+        {
+            string japanese = GameStrings.Text(label.localizationKey!, "Japanese")!;
+            string expected = ArtFonts.CanDraw(japanese) ? japanese : GameStrings.English(label.localizationKey!);
+            Assert.Equal(expected, label.text);
+        }
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public static class Dsp
     }
 
     /// <summary>sin(2π·<paramref name="turns"/>) from a table (error below 1e-7): much cheaper than MathF.Sin per sample.</summary>
-    public static float SinTurns(float turns)
+        public static float SinTurns(float turns)
     {
         turns -= MathF.Floor(turns);
         float x = turns * SineSize;
@@ -44,7 +44,7 @@ public static class Dsp
     }
 
     /// <summary>The PolyBLEP correction that takes the alias-making corner out of a saw or pulse step.</summary>
-    public static float PolyBlep(float t, float dt)
+        public static float PolyBlep(float t, float dt)
     {
         if (t < dt) { t /= dt; return t + t - t * t - 1f; }
         if (t > 1f - dt) { t = (t - 1f) / dt; return t * t + t + t + 1f; }

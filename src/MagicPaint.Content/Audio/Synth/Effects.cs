@@ -36,7 +36,7 @@ public static class Effects
     /// A ping-pong echo: repeats <paramref name="delaySeconds"/> apart, alternating sides, each quieter by
     /// <paramref name="feedback"/> and a little darker. Returns the echoes only.
     /// </summary>
-    public static StereoBuffer Echo(StereoBuffer input, double delaySeconds, float feedback = 0.35f, double toneHz = 3500)
+        public static StereoBuffer Echo(StereoBuffer input, double delaySeconds, float feedback = 0.35f, double toneHz = 3500)
     {
         var output = new StereoBuffer(input.Frames, input.Circular);
         int d = Math.Max(1, Dsp.Frames(delaySeconds));
@@ -79,7 +79,7 @@ public static class Effects
         }
 
         /// <summary>Runs the filters over <paramref name="input"/> (after warming up on its last <paramref name="warm"/> frames).</summary>
-        public void Run(float[] input, float[] output, int warm)
+                public void Run(float[] input, float[] output, int warm)
         {
             int n = input.Length;
             // The combs run side by side in two groups (each over the whole signal, one delay line hot in cache
@@ -113,7 +113,7 @@ public static class Effects
             Array.Copy(acc, output, n);
         }
 
-        void Comb(float[] buf, ref int pos, ref float store, ReadOnlySpan<float> x, Span<float> sum)
+                void Comb(float[] buf, ref int pos, ref float store, ReadOnlySpan<float> x, Span<float> sum)
         {
             int p = pos, len = buf.Length;
             float s = store, keep = damp, pass = 1f - damp, fb = feedback;
@@ -129,7 +129,7 @@ public static class Effects
             store = s;
         }
 
-        static void Allpass(float[] buf, ref int pos, Span<float> x)
+                static void Allpass(float[] buf, ref int pos, Span<float> x)
         {
             int p = pos, len = buf.Length;
             for (int i = 0; i < x.Length; i++)

@@ -24,7 +24,7 @@ public readonly record struct Adsr(double Attack, double Decay, float Sustain, d
     /// Writes the curve for a note held <paramref name="held"/> seconds into <paramref name="levels"/>, one value a
     /// frame (worked out every few frames and joined by straight lines: far cheaper, and inaudibly different).
     /// </summary>
-    public void Fill(Span<float> levels, double held)
+        public void Fill(Span<float> levels, double held)
     {
         const int stride = 16;
         int n = levels.Length;

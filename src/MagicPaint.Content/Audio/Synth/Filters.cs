@@ -9,10 +9,10 @@ public struct OnePole
 
     public void SetCutoff(double hz) => a = Dsp.OnePoleCoefficient(hz);
 
-    public float Low(float x) => z += a * (x - z);
+        public float Low(float x) => z += a * (x - z);
 
     /// <summary>The part of the signal the low-pass takes away (a one-pole high-pass).</summary>
-    public float High(float x) => x - Low(x);
+        public float High(float x) => x - Low(x);
 }
 
 /// <summary>
@@ -42,7 +42,7 @@ public struct StateVariableFilter
         q = (float)(1.0 / Math.Max(0.5, resonance));
     }
 
-    float Step(float x)
+        float Step(float x)
     {
         low += f * band;
         float high = x - low - q * band;
@@ -54,9 +54,9 @@ public struct StateVariableFilter
         return high;
     }
 
-    public float Low(float x) { Step(x); return low; }
-    public float Band(float x) { Step(x); return band; }
-    public float High(float x) => Step(x);
+        public float Low(float x) { Step(x); return low; }
+        public float Band(float x) { Step(x); return band; }
+        public float High(float x) => Step(x);
 }
 
 /// <summary>Takes the constant offset out of a signal.</summary>

@@ -56,7 +56,7 @@ public sealed class Struck : Instrument
         return Math.Min(held + damper, longest) + 0.06;
     }
 
-    public override void Render(Span<float> output, double hz, double held, float velocity, Rng rng)
+        public override void Render(Span<float> output, double hz, double held, float velocity, Rng rng)
     {
         int n = output.Length;
         output.Clear();
@@ -122,7 +122,7 @@ public sealed class Fm : Instrument
 
     public override double Length(double held) => env.Total(held);
 
-    public override void Render(Span<float> output, double hz, double held, float velocity, Rng rng)
+        public override void Render(Span<float> output, double hz, double held, float velocity, Rng rng)
     {
         var levels = EnvelopeBuffer(output.Length);
         env.Fill(levels, held);
@@ -176,7 +176,7 @@ public sealed class Subtractive : Instrument
 
     public override double Length(double held) => env.Total(held);
 
-    public override void Render(Span<float> output, double hz, double held, float velocity, Rng rng)
+        public override void Render(Span<float> output, double hz, double held, float velocity, Rng rng)
     {
         int n = output.Length;
         var phases = new float[voices];
@@ -249,7 +249,7 @@ public sealed class Breathy : Instrument
 
     public override double Length(double held) => env.Total(held);
 
-    public override void Render(Span<float> output, double hz, double held, float velocity, Rng rng)
+        public override void Render(Span<float> output, double hz, double held, float velocity, Rng rng)
     {
         int n = output.Length;
         var levels = EnvelopeBuffer(n);
@@ -299,7 +299,7 @@ public sealed class Plucked : Instrument
 
     public override double Length(double held) => Math.Min(ring, held + damper) + 0.05;
 
-    public override void Render(Span<float> output, double hz, double held, float velocity, Rng rng)
+        public override void Render(Span<float> output, double hz, double held, float velocity, Rng rng)
     {
         int n = output.Length;
         double period = Dsp.SampleRate / Math.Max(30, hz);

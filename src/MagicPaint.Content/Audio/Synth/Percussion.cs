@@ -41,7 +41,7 @@ public sealed class Percussion : Instrument
         _ => 0.2,
     };
 
-    public override void Render(Span<float> output, double hz, double held, float velocity, Rng rng)
+        public override void Render(Span<float> output, double hz, double held, float velocity, Rng rng)
     {
         int n = output.Length;
         double sr = Dsp.SampleRate;

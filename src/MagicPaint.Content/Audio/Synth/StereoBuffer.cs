@@ -70,7 +70,7 @@ public sealed class StereoBuffer
     }
 
     /// <summary>dst += src × gain, a vector at a time.</summary>
-    static void AddScaled(Span<float> dst, ReadOnlySpan<float> src, float gain)
+        static void AddScaled(Span<float> dst, ReadOnlySpan<float> src, float gain)
     {
         int n = Math.Min(dst.Length, src.Length), i = 0;
         if (System.Numerics.Vector.IsHardwareAccelerated)
@@ -119,7 +119,7 @@ public sealed class StereoBuffer
     /// <paramref name="maxGain"/>), bends peaks above the knee with a soft limiter that cannot pass full scale,
     /// and returns the interleaved samples. The limiter has no memory, so a seamless loop stays seamless.
     /// </summary>
-    public float[] Master(float targetRms, float maxGain = 8f, float ceiling = 0.98f)
+        public float[] Master(float targetRms, float maxGain = 8f, float ceiling = 0.98f)
     {
         float rms = Rms();
         float gain = rms > 1e-6f ? Math.Min(maxGain, targetRms / rms) : 1f;
