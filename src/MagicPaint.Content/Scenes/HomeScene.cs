@@ -21,10 +21,10 @@ public static class HomeScene
 
     static void Build(HomeTheme theme)
     {
-        SceneKit.MainCamera(theme.Accent);
+        var camera = SceneKit.MainCamera(theme.Accent);
+        Diorama.Build(camera, theme.Backdrop.Texture, theme.Props);
         var root = SceneKit.Root(portraitReference: true);
         var ui = root.Transform;
-        SceneKit.Backdrop(ui, theme.Backdrop.Texture);
         Decorate(ui, theme.Decoration);
 
         var top = Ui.Node(ui, "Top");

@@ -1,0 +1,193 @@
+using System.Numerics;
+using MagicPaint.Platform;
+
+namespace MagicPaint.Content.Scenes;
+
+/// <summary>
+/// A home scene's 3D backdrop: the world's painting on a far screen that fills the camera's view, a sun and
+/// soft ambient light, and a few lit toys of the world standing at the sides (yarn balls and blocks in the
+/// playroom, traffic cones by the road, floating orbs and rings in the magic night, bushes and balls on the
+/// savanna, hay bales and apple trees on the farm). The UI draws over it.
+/// </summary>
+internal static class Diorama
+{
+    /// <summary>Distance from the camera to the painted far screen.</summary>
+    public const float BackdropDistance = 40f;
+
+    public static void Build(Camera camera, Texture backdrop, WorldProps world)
+    {
+        camera.orthographic = false;
+        camera.fieldOfView = 40f;
+        camera.nearClipPlane = 0.3f;
+        camera.farClipPlane = 100f;
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        camera.Transform.Rotation = Quaternion.Identity;
+
+        var sun = new SceneObject("Sun");
+        sun.Transform.Rotation = Quat.Euler(48f, -35f, 0f);
+        var light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = new Color(1f, 0.96f, 0.88f);
+        light.intensity = 1.05f;
+        RenderSettings.fog = false;
+        RenderSettings.ambientLight = new Color(0.55f, 0.55f, 0.62f);
+
+        var screen = new SceneObject("Backdrop Screen");
+        screen.Transform.SetParent(camera.Transform, false);
+        screen.Transform.LocalPosition = new Vector3(0, 0, BackdropDistance);
+        screen.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(1f, 1f);
+        var material = new Material(Shader.UnlitTexture) { mainTexture = backdrop, Name = "Backdrop" };
+        screen.AddComponent<MeshRenderer>().sharedMaterial = material;
+        screen.AddComponent<FillView>();
+
+        var props = new SceneObject("Props");
+        switch (world)
+        {
+            case WorldProps.Playroom: Playroom(props.Transform); break;
+            case WorldProps.Roadside: Roadside(props.Transform); break;
+            case WorldProps.Night: Night(props.Transform); break;
+            case WorldProps.Savanna: Savanna(props.Transform); break;
+            case WorldProps.Farm: Farm(props.Transform); break;
+        }
+    }
+
+    // ---- the worlds' toys (x ±4.5 at the sides, y about -2.5 at the floor, z 0 to 2) ----
+
+    static void Playroom(Transform parent)
+    {
+        Ball(parent, "Yarn Ball", new Vector3(-4.3f, -2.55f, 0.5f), 0.6f, Color.Hex(0xFF7AA2)).AddComponent<Turn>().axis = new Vector3(0.3f, 1f, 0.2f);
+        Ball(parent, "Yarn Ball 2", new Vector3(4.6f, -2.7f, 1f), 0.45f, Color.Hex(0x7FD0F5)).AddComponent<Turn>().axis = new Vector3(-0.2f, 1f, 0.4f);
+        Block(parent, "Block", new Vector3(3.6f, -2.7f, 0f), 0.8f, Color.Hex(0xFFC83D), 12f);
+        Block(parent, "Block 2", new Vector3(3.75f, -1.9f, 0f), 0.7f, Color.Hex(0x5BCB5B), -18f);
+        Block(parent, "Block 3", new Vector3(-3.3f, -2.75f, 1.2f), 0.65f, Color.Hex(0x4D8BFF), 30f);
+    }
+
+    static void Roadside(Transform parent)
+    {
+        foreach (var (x, z) in new[] { (-4.6f, 0.5f), (-3.7f, 1.6f), (4.2f, 0.6f), (5.0f, 1.8f) })
+            Cone(parent, new Vector3(x, -2.9f, z));
+        var tyre = Part(parent, "Tyre", MeshBuilder.Torus(0.45f, 0.2f), new Vector3(-2.9f, -2.55f, 0.2f), Color.Hex(0x2B2B33));
+        tyre.Transform.Rotation = Quat.Euler(0, 0, 90);
+        tyre.AddComponent<Turn>().axis = Vector3.UnitY;
+    }
+
+    static void Night(Transform parent)
+    {
+        (Vector3 at, float r, uint colour)[] orbs =
+        {
+            (new(-4.4f, 1.2f, 1f), 0.45f, 0xB388FF), (new(4.5f, 0.6f, 0.5f), 0.55f, 0x7DF9FF),
+            (new(-3.6f, -1.9f, 0f), 0.35f, 0xFF8AD8), (new(3.8f, -2.2f, 1.5f), 0.3f, 0xFFD93D),
+        };
+        foreach (var (at, r, colour) in orbs)
+        {
+            var orb = Ball(parent, "Orb", at, r, Color.Hex(colour));
+            orb.AddComponent<Hover>().height = 0.25f;
+            var ring = Part(orb.Transform, "Ring", MeshBuilder.Torus(r * 1.6f, r * 0.12f), Vector3.Zero, Color.Hex(0xFFF3B0));
+            ring.Transform.LocalRotation = Quat.Euler(70, 0, 20);
+            ring.AddComponent<Turn>().axis = Vector3.UnitY;
+        }
+    }
+
+    static void Savanna(Transform parent)
+    {
+        foreach (var (x, z, s) in new[] { (-4.5f, 0.8f, 1f), (-3.7f, 1.8f, 0.7f), (4.4f, 0.6f, 0.9f) })
+            Bush(parent, new Vector3(x, -2.8f, z), s, Color.Hex(0x7CB342));
+        var ball = Ball(parent, "Ball", new Vector3(3.4f, -2.6f, 0f), 0.5f, Color.Hex(0xFF7043));
+        ball.AddComponent<Hover>().height = 0.35f;
+        Part(parent, "Rock", MeshBuilder.Sphere(0.5f), new Vector3(-2.9f, -3.0f, 0f), Color.Hex(0xB0A99F)).Transform.LocalScale = new Vector3(1.4f, 0.6f, 1f);
+    }
+
+    static void Farm(Transform parent)
+    {
+        foreach (var (x, z) in new[] { (-4.4f, 0.6f), (4.3f, 1.2f) })
+        {
+            var bale = Part(parent, "Hay Bale", MeshBuilder.Cylinder(0.55f, 1.1f), new Vector3(x, -2.55f, z), Color.Hex(0xF2C84B));
+            bale.Transform.Rotation = Quat.Euler(0, 20, 90);
+        }
+        foreach (var (x, z, s) in new[] { (-3.4f, 1.8f, 0.8f), (3.5f, 0.2f, 0.7f) })
+            Bush(parent, new Vector3(x, -2.8f, z), s, Color.Hex(0x4CAF50));
+    }
+
+    // ---- pieces ----
+
+    static SceneObject Part(Transform parent, string name, Mesh mesh, Vector3 localPosition, Color colour)
+    {
+        var so = SceneObject.CreateChild(name, parent);
+        so.Transform.LocalPosition = localPosition;
+        so.AddComponent<MeshFilter>().sharedMesh = mesh;
+        so.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Standard) { color = colour, Name = name };
+        return so;
+    }
+
+    static SceneObject Ball(Transform parent, string name, Vector3 at, float radius, Color colour) =>
+        Part(parent, name, MeshBuilder.Sphere(radius, 32, 20), at, colour);
+
+    static void Block(Transform parent, string name, Vector3 at, float size, Color colour, float yaw) =>
+        Part(parent, name, MeshBuilder.RoundedBox(new Vector3(size), size * 0.15f), at, colour).Transform.Rotation = Quat.Euler(0, yaw, 0);
+
+    static void Cone(Transform parent, Vector3 at)
+    {
+        var cone = Part(parent, "Cone", MeshBuilder.Cone(0.4f, 1.1f), at + new Vector3(0, 0.6f, 0), Color.Hex(0xFF7A1A));
+        Part(cone.Transform, "Stripe", MeshBuilder.Frustum(0.27f, 0.2f, 0.18f), new Vector3(0, 0.05f, 0), Color.white);
+        Part(parent, "Base", MeshBuilder.Box(new Vector3(0.95f, 0.1f, 0.95f)), at + new Vector3(0, 0.05f, 0), Color.Hex(0xE0600F));
+    }
+
+    static void Bush(Transform parent, Vector3 at, float s, Color colour)
+    {
+        var bush = SceneObject.CreateChild("Bush", parent);
+        bush.Transform.LocalPosition = at;
+        bush.Transform.LocalScale = new Vector3(s);
+        Ball(bush.Transform, "Leaves", new Vector3(0, 0.45f, 0), 0.6f, colour);
+        Ball(bush.Transform, "Leaves 2", new Vector3(-0.55f, 0.25f, 0.1f), 0.42f, colour * 0.9f + Color.black * 0.1f);
+        Ball(bush.Transform, "Leaves 3", new Vector3(0.55f, 0.25f, -0.1f), 0.45f, colour);
+    }
+}
+
+/// <summary>Sizes a quad in front of its camera so it fills the whole view, showing its texture uncropped in shape (cover).</summary>
+public sealed class FillView : Script
+{
+    protected override void LateUpdate()
+    {
+        var camera = Transform.Parent?.SceneObject.GetComponent<Camera>();
+        if (camera is null) return;
+        float d = Transform.LocalPosition.Z;
+        float h = 2f * d * MathF.Tan(camera.fieldOfView * Mathf.Deg2Rad * 0.5f), w = h * camera.aspect;
+        Transform.LocalScale = new Vector3(w * 1.01f, h * 1.01f, 1f);
+        var material = GetComponent<Renderer>()?.sharedMaterial;
+        if (material?.mainTexture is not { width: > 0, height: > 0 } tex) return;
+        float view = w / h, image = (float)tex.width / tex.height;
+        var scale = view > image ? new Vector2(1f, image / view) : new Vector2(view / image, 1f);
+        material.mainTextureScale = scale;
+        material.mainTextureOffset = new Vector2((1f - scale.X) / 2f, (1f - scale.Y) / 2f);
+    }
+}
+
+/// <summary>Turns an object steadily about an axis (real time).</summary>
+public sealed class Turn : Script
+{
+    public Vector3 axis = Vector3.UnitY;
+    public float degreesPerSecond = 30f;
+
+    protected override void Update()
+    {
+        var a = axis.LengthSquared() > 1e-8f ? Vector3.Normalize(axis) : Vector3.UnitY;
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(a, degreesPerSecond * Mathf.Deg2Rad * Time.unscaledDeltaTime) * Transform.Rotation;
+    }
+}
+
+/// <summary>Floats an object up and down around where it started (real time).</summary>
+public sealed class Hover : Script
+{
+    public float height = 0.2f;
+    public float period = 3f;
+    Vector3 home;
+    float t;
+
+    protected override void Start() => home = Transform.LocalPosition;
+
+    protected override void Update()
+    {
+        t += Time.unscaledDeltaTime;
+        Transform.LocalPosition = home + new Vector3(0, MathF.Sin(t * MathF.Tau / MathF.Max(0.1f, period)) * height, 0);
+    }
+}
