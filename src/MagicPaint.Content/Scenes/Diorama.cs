@@ -22,6 +22,7 @@ internal static class Diorama
         camera.farClipPlane = 100f;
         camera.Transform.Position = new Vector3(0, 0, -10);
         camera.Transform.Rotation = Quaternion.Identity;
+        camera.SceneObject.AddComponent<KeepSidesInView>();
 
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Quat.Euler(48f, -35f, 0f);
@@ -41,6 +42,7 @@ internal static class Diorama
         screen.AddComponent<FillView>();
 
         var props = new SceneObject("Props");
+        props.AddComponent<SpreadForPortrait>();
         switch (world)
         {
             case WorldProps.Playroom: Playroom(props.Transform); break;
@@ -56,9 +58,9 @@ internal static class Diorama
     static void Playroom(Transform parent)
     {
         Ball(parent, "Yarn Ball", new Vector3(-4.3f, -2.55f, 0.5f), 0.6f, Color.Hex(0xFF7AA2)).AddComponent<Turn>().axis = new Vector3(0.3f, 1f, 0.2f);
-        Ball(parent, "Yarn Ball 2", new Vector3(4.6f, -2.7f, 1f), 0.45f, Color.Hex(0x7FD0F5)).AddComponent<Turn>().axis = new Vector3(-0.2f, 1f, 0.4f);
-        Block(parent, "Block", new Vector3(3.6f, -2.7f, 0f), 0.8f, Color.Hex(0xFFC83D), 12f);
-        Block(parent, "Block 2", new Vector3(3.75f, -1.9f, 0f), 0.7f, Color.Hex(0x5BCB5B), -18f);
+        Ball(parent, "Yarn Ball 2", new Vector3(2.75f, -2.75f, 0.6f), 0.45f, Color.Hex(0x7FD0F5)).AddComponent<Turn>().axis = new Vector3(-0.2f, 1f, 0.4f);
+        Block(parent, "Block", new Vector3(4.2f, -2.7f, 0.4f), 0.8f, Color.Hex(0xFFC83D), 12f);
+        Block(parent, "Block 2", new Vector3(4.35f, -1.9f, 0.4f), 0.7f, Color.Hex(0x5BCB5B), -18f);
         Block(parent, "Block 3", new Vector3(-3.3f, -2.75f, 1.2f), 0.65f, Color.Hex(0x4D8BFF), 30f);
     }
 
@@ -80,7 +82,7 @@ internal static class Diorama
         };
         foreach (var (at, r, colour) in orbs)
         {
-            var orb = Ball(parent, "Orb", at, r, Color.Hex(colour));
+            var orb = Ball(Slot(parent, at), "Orb", Vector3.Zero, r, Color.Hex(colour));
             orb.AddComponent<Hover>().height = 0.25f;
             var ring = Part(orb.Transform, "Ring", MeshBuilder.Torus(r * 1.6f, r * 0.12f), Vector3.Zero, Color.Hex(0xFFF3B0));
             ring.Transform.LocalRotation = Quat.Euler(70, 0, 20);
@@ -92,23 +94,31 @@ internal static class Diorama
     {
         foreach (var (x, z, s) in new[] { (-4.5f, 0.8f, 1f), (-3.7f, 1.8f, 0.7f), (4.4f, 0.6f, 0.9f) })
             Bush(parent, new Vector3(x, -2.8f, z), s, Color.Hex(0x7CB342));
-        var ball = Ball(parent, "Ball", new Vector3(3.4f, -2.6f, 0f), 0.5f, Color.Hex(0xFF7043));
+        var ball = Ball(Slot(parent, new Vector3(3.4f, -2.6f, 0f)), "Ball", Vector3.Zero, 0.5f, Color.Hex(0xFF7043));
         ball.AddComponent<Hover>().height = 0.35f;
         Part(parent, "Rock", MeshBuilder.Sphere(0.5f), new Vector3(-2.9f, -3.0f, 0f), Color.Hex(0xB0A99F)).Transform.LocalScale = new Vector3(1.4f, 0.6f, 1f);
     }
 
     static void Farm(Transform parent)
     {
-        foreach (var (x, z) in new[] { (-4.4f, 0.6f), (4.3f, 1.2f) })
+        foreach (var (x, z) in new[] { (-4.4f, 0.6f), (3.3f, 0.4f) })
         {
             var bale = Part(parent, "Hay Bale", MeshBuilder.Cylinder(0.55f, 1.1f), new Vector3(x, -2.55f, z), Color.Hex(0xF2C84B));
             bale.Transform.Rotation = Quat.Euler(0, 20, 90);
         }
-        foreach (var (x, z, s) in new[] { (-3.4f, 1.8f, 0.8f), (3.5f, 0.2f, 0.7f) })
+        foreach (var (x, z, s) in new[] { (-3.4f, 1.8f, 0.8f), (4.9f, 1.6f, 0.7f) })
             Bush(parent, new Vector3(x, -2.8f, z), s, Color.Hex(0x4CAF50));
     }
 
     // ---- pieces ----
+
+    /// <summary>An empty place for a toy that moves by itself (the toy hovers inside it; the layout moves the place).</summary>
+    static Transform Slot(Transform parent, Vector3 at)
+    {
+        var slot = SceneObject.CreateChild("Slot", parent);
+        slot.Transform.LocalPosition = at;
+        return slot.Transform;
+    }
 
     static SceneObject Part(Transform parent, string name, Mesh mesh, Vector3 localPosition, Color colour)
     {
@@ -159,6 +169,48 @@ public sealed class FillView : Script
         var scale = view > image ? new Vector2(1f, image / view) : new Vector2(view / image, 1f);
         material.mainTextureScale = scale;
         material.mainTextureOffset = new Vector2((1f - scale.X) / 2f, (1f - scale.Y) / 2f);
+    }
+}
+
+/// <summary>
+/// Widens a perspective camera's view on narrow windows, so what stands at the sides of a landscape layout
+/// (the toys of a home) stays in view on a portrait window too.
+/// </summary>
+public sealed class KeepSidesInView : Script
+{
+    /// <summary>The vertical field of view on windows at least as wide as <see cref="referenceAspect"/>.</summary>
+    public float fieldOfView = 40f;
+    public float referenceAspect = 1.6f;
+
+    protected override void LateUpdate()
+    {
+        var camera = GetComponent<Camera>();
+        if (camera is null) return;
+        float aspect = MathF.Max(0.1f, camera.aspect);
+        float halfTan = MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f);
+        if (aspect < referenceAspect) halfTan *= referenceAspect / aspect;
+        camera.fieldOfView = 2f * MathF.Atan(halfTan) * Mathf.Rad2Deg;
+    }
+}
+
+/// <summary>
+/// On portrait windows, gathers the toys standing at the sides of a landscape layout into the free strip
+/// below the middle (x pulled in, heights squeezed around <see cref="stripY"/>); on landscape windows they
+/// stand where they were placed.
+/// </summary>
+public sealed class SpreadForPortrait : Script
+{
+    public float pullIn = 0.6f, stripY = -6.4f, squeeze = 0.45f;
+    readonly Dictionary<Transform, Vector3> placed = new();
+
+    protected override void LateUpdate()
+    {
+        bool portrait = Screen.IsPortrait;
+        foreach (var child in Transform.Children)
+        {
+            if (!placed.TryGetValue(child, out var p)) placed[child] = p = child.LocalPosition;
+            child.LocalPosition = portrait ? new Vector3(p.X * pullIn, stripY + p.Y * squeeze, p.Z) : p;
+        }
     }
 }
 

@@ -60,12 +60,25 @@ public sealed class PointerAndLayoutTests : ContentTest
             Assert.Equal(turned ? 800 : 1280, root.referenceWidth);
             // The whole reference area fits in the window.
             Assert.True(root.activeWidth >= root.referenceWidth - 0.5f && root.activeHeight >= root.referenceHeight - 0.5f);
-            var backdrop = Named("Backdrop").GetComponent<UITexture>()!;
-            Assert.True(backdrop.width >= root.activeWidth && backdrop.height >= root.activeHeight);
-            var uv = backdrop.uvRect;
-            Assert.InRange(uv.x, 0f, 1f);
-            Assert.InRange(uv.x + uv.width, 0f, 1.0001f);
-            Assert.InRange(uv.y + uv.height, 0f, 1.0001f);
+            if (path == ScenePaths.Container)
+            {
+                var backdrop = Named("Backdrop").GetComponent<UITexture>()!;
+                Assert.True(backdrop.width >= root.activeWidth && backdrop.height >= root.activeHeight);
+                var uv = backdrop.uvRect;
+                Assert.InRange(uv.x, 0f, 1f);
+                Assert.InRange(uv.x + uv.width, 0f, 1.0001f);
+                Assert.InRange(uv.y + uv.height, 0f, 1.0001f);
+            }
+            else
+            {
+                // A home's painting stands far behind its 3D toys and fills the camera's view.
+                var camera = Camera.main!;
+                var screen = Named("Backdrop Screen").Transform;
+                float d = screen.LocalPosition.Z, h = 2f * d * MathF.Tan(camera.fieldOfView * MathF.PI / 360f);
+                Assert.True(screen.LocalScale.Y >= h && screen.LocalScale.X >= h * camera.aspect);
+                var scale = screen.SceneObject.GetComponent<Renderer>()!.sharedMaterial!.mainTextureScale;
+                Assert.True(scale.X <= 1f && scale.Y <= 1f && MathF.Max(scale.X, scale.Y) >= 0.999f);
+            }
         }
         AssertNoErrors();
     }

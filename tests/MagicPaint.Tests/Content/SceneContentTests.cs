@@ -132,16 +132,20 @@ public sealed class SceneContentTests : ContentTest
     public void A_language_the_font_cannot_draw_shows_the_english_text()
     {
         Localization.language = "Japanese";
-        Open(ScenePaths.HomeZoo);
-        Tick(2);
-        var labels = SceneObject.FindObjectsOfType<UILabel>(includeInactive: true).Where(l => !string.IsNullOrEmpty(l.localizationKey)).ToList();
-        Assert.NotEmpty(labels);
-        foreach (var label in labels)
+        try
         {
-            string japanese = GameStrings.Text(label.localizationKey!, "Japanese")!;
-            string expected = ArtFonts.CanDraw(japanese) ? japanese : GameStrings.English(label.localizationKey!);
-            Assert.Equal(expected, label.text);
+            Open(ScenePaths.HomeZoo);
+            Tick(2);
+            var labels = SceneObject.FindObjectsOfType<UILabel>(includeInactive: true).Where(l => !string.IsNullOrEmpty(l.localizationKey)).ToList();
+            Assert.NotEmpty(labels);
+            foreach (var label in labels)
+            {
+                string japanese = GameStrings.Text(label.localizationKey!, "Japanese")!;
+                string expected = ArtFonts.CanDraw(japanese) ? japanese : GameStrings.English(label.localizationKey!);
+                Assert.Equal(expected, label.text);
+            }
         }
+        finally { Localization.language = "English"; }
     }
 
     [Fact]
