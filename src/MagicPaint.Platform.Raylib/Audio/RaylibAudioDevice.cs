@@ -52,7 +52,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
         try
         {
-            RL.InitAudioDevice();
+            using (new QuietNativeErrors())
+                RL.InitAudioDevice();
             if (!RL.IsAudioDeviceReady())
             {
                 Log.Warning(silent);
@@ -134,4 +135,42 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice
         }
         stream = default;
     }
+}
+
+/// <summary>
+/// Silences the process's native error stream while it lives: the sound library prints a dozen lines of its own
+/// configuration errors on machines without a sound card, where the game's one warning line says it all.
+/// </summary>
+internal readonly struct QuietNativeErrors : IDisposable
+{
+    const int StandardError = 2;
+    readonly int saved;
+
+    public QuietNativeErrors()
+    {
+        saved = -1;
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            int devNull = open("/dev/null", 1 /* O_WRONLY */);
+            if (devNull < 0) return;
+            saved = dup(StandardError);
+            if (saved >= 0) dup2(devNull, StandardError);
+            close(devNull);
+        }
+        catch (DllNotFoundException) { saved = -1; }
+        catch (EntryPointNotFoundException) { saved = -1; }
+    }
+
+    public void Dispose()
+    {
+        if (saved < 0) return;
+        dup2(saved, StandardError);
+        close(saved);
+    }
+
+    [DllImport("libc", SetLastError = true)] static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+    [DllImport("libc", SetLastError = true)] static extern int dup(int fd);
+    [DllImport("libc", SetLastError = true)] static extern int dup2(int from, int to);
+    [DllImport("libc", SetLastError = true)] static extern int close(int fd);
 }
