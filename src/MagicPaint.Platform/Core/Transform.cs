@@ -174,6 +174,7 @@ public sealed class Transform : Component
             LocalScale = new Vector3(Div(scale.X, ps.X), Div(scale.Y, ps.Y), Div(scale.Z, ps.Z));
         }
         MarkDirty();
+        PhysicsRegistry.HierarchyChanged(); // a collider may now belong to another rigid body
         so.RefreshHierarchyState();
     }
 
