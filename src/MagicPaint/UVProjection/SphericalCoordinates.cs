@@ -67,6 +67,7 @@ public sealed class SphericalCoordinates
     {
         if (!wrap) return Mathf.Clamp(v, min, max);
         float length = max - min;
+        if (!(length > 0f)) return 0f; // an empty range holds only its start
         return Mathf.Clamp(v - MathF.Floor(v / length) * length, 0f, length);
     }
 

@@ -1,0 +1,153 @@
+using System.Collections;
+using MagicPaint.Platform;
+
+namespace MagicPaint.Catalogue;
+
+public sealed partial class ColouringManager
+{
+    /// <summary>The languages the UI is offered in besides English, by English name.</summary>
+    static readonly string[] TranslatedLanguages = { "French", "German", "Italian", "Japanese", "Spanish" };
+
+    StoredPictureReader? reader;
+
+    /// <summary>True once the start load has gone through every record.</summary>
+    public bool storedPicturesLoaded { get; private set; }
+
+    /// <summary>
+    /// The start sequence: chooses the UI language, then goes through the records in catalogue order. A picture
+    /// whose PNG exists gets it as its coloured image (named "Loaded_" + name before it is copied) and on its
+    /// template's materials; every picture gets its magic level from its "Magic_" preference. Files are read and
+    /// decoded on worker threads a few records ahead; the main thread takes at most one finished picture per
+    /// frame. A file that is not a complete PNG, or is larger than the paint size, is logged and set aside as
+    /// "name.png.corrupt", and its picture starts blank; a file that cannot be read is logged and skipped. No
+    /// listener is told. Leftover temporary files of interrupted saves are removed first.
+    /// </summary>
+    IEnumerator LoadStoredPictures()
+    {
+        ChooseLanguage();
+        Log.Info("ColouringManager starting: loading the stored pictures");
+        var folder = GetPictureFolderPath();
+        if (folder is not null && Directory.Exists(folder)) AtomicFile.CleanTemporaryFiles(folder);
+
+        var records = colouringInfoDictionary.ToArray();
+        var paths = records.Select(r => GetPictureFileName(r.pictureId)).ToArray();
+        reader?.Dispose();
+        reader = new StoredPictureReader(paths, PaintSize);
+        for (int i = 0; i < records.Length; i++)
+        {
+            var record = records[i];
+            var job = reader.Take(i);
+            while (!job.IsCompleted) yield return null;
+            var stored = job.IsCompletedSuccessfully
+                ? job.Result
+                : new StoredPicture(StoredPictureState.Unreadable, Error: job.Exception?.InnerException?.Message ?? "the read was cancelled");
+            bool handed = TakeStoredPicture(record, paths[i], stored);
+            record.magicLevel = GetPictureMagicLevelInPreferences(record.pictureId);
+            if (handed) yield return null;
+        }
+        reader.Dispose();
+        reader = null;
+        storedPicturesLoaded = true;
+        Log.Info("ColouringManager: the stored pictures are loaded");
+    }
+
+    /// <summary>Applies one read result to its record; true when a picture was handed to the record.</summary>
+    bool TakeStoredPicture(ColouringInfo record, string? path, StoredPicture stored)
+    {
+        switch (stored.State)
+        {
+            case StoredPictureState.Decoded:
+                var loaded = new Texture2D(1, 1, LoadedTexturePrefix + record.pictureId);
+                loaded.SetDecoded(stored.Pixels!, stored.Width, stored.Height);
+                record.ColouredImage = loaded;
+                DestroyImmediate(loaded);
+                SetMaterialsForPicture(record.pictureId);
+                return true;
+            case StoredPictureState.Damaged:
+                var aside = AtomicFile.SetAside(path!);
+                Log.Warning($"The stored picture {path} is damaged ({stored.Error}); it was set aside as {aside ?? "(not moved)"} and {record.pictureId} starts blank");
+                return false;
+            case StoredPictureState.Unreadable:
+                Log.Warning($"The stored picture {path} could not be read ({stored.Error}); {record.pictureId} starts blank");
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    /// <summary>French, German, Italian, Japanese and Spanish systems get their language; every other one English.</summary>
+    static void ChooseLanguage()
+    {
+        var system = Host.Current?.Device.SystemLanguage ?? Localization.English;
+        Localization.language = TranslatedLanguages.Contains(system) ? system : Localization.English;
+    }
+
+    void StopLoading()
+    {
+        reader?.Dispose();
+        reader = null;
+    }
+}
+
+internal enum StoredPictureState { Missing, Decoded, Damaged, Unreadable }
+
+internal sealed record StoredPicture(StoredPictureState State, Color32[]? Pixels = null, int Width = 0, int Height = 0, string? Error = null);
+
+/// <summary>
+/// Reads and decodes the stored pictures on worker threads, a few records ahead of the one the main thread takes,
+/// so that decoding keeps pace with the one-per-frame hand-over without holding every picture in memory at once.
+/// </summary>
+internal sealed class StoredPictureReader : IDisposable
+{
+    readonly string?[] paths;
+    readonly int maxSide;
+    readonly int lookAhead;
+    readonly Task<StoredPicture>?[] jobs;
+    readonly CancellationTokenSource cancel = new();
+    int scheduled;
+
+    public StoredPictureReader(string?[] paths, int maxSide)
+    {
+        this.paths = paths;
+        this.maxSide = maxSide;
+        lookAhead = Math.Clamp(Environment.ProcessorCount - 1, 1, 4);
+        jobs = new Task<StoredPicture>?[paths.Length];
+    }
+
+    /// <summary>The read of record <paramref name="index"/>; records are taken in order, each once.</summary>
+    public Task<StoredPicture> Take(int index)
+    {
+        var token = cancel.Token;
+        while (scheduled < paths.Length && scheduled <= index + lookAhead)
+        {
+            var path = paths[scheduled];
+            // Most pictures were never painted: a quick look on this thread spares them the trip to a worker.
+            jobs[scheduled++] = path is null || !File.Exists(path)
+                ? Task.FromResult(new StoredPicture(StoredPictureState.Missing))
+                : Task.Run(() => token.IsCancellationRequested ? new StoredPicture(StoredPictureState.Missing) : Read(path, maxSide), token);
+        }
+        var job = jobs[index]!;
+        jobs[index] = null; // the caller holds it now; the reader keeps no decoded picture alive
+        return job;
+    }
+
+    internal static StoredPicture Read(string path, int maxSide)
+    {
+        byte[] data;
+        try
+        {
+            if (!File.Exists(path)) return new StoredPicture(StoredPictureState.Missing);
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return new StoredPicture(StoredPictureState.Unreadable, Error: ex.Message);
+        }
+        var pixels = PngCodec.Decode(data, maxSide, out int w, out int h, out var error);
+        return pixels is null
+            ? new StoredPicture(StoredPictureState.Damaged, Error: error)
+            : new StoredPicture(StoredPictureState.Decoded, pixels, w, h);
+    }
+
+    public void Dispose() => cancel.Cancel();
+}

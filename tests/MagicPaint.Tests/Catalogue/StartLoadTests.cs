@@ -1,0 +1,117 @@
+using MagicPaint.Catalogue;
+using MagicPaint.Platform;
+using static MagicPaint.Catalogue.ColouringManager;
+
+namespace MagicPaint.Tests.Catalogue;
+
+public class StartLoadTests : CatalogueTest
+{
+    static readonly PictureId[] Pictures =
+        { PictureId.Cat, PictureId.Tiger, PictureId.Lion, PictureId.Zebra, PictureId.Rhino, PictureId.Crocodile, PictureId.Elephant };
+
+    void Store(PictureId id, int seed, float magic)
+    {
+        Directory.CreateDirectory(PicturesPath);
+        File.WriteAllBytes(PictureFile(id), Painting(seed).EncodeToPNG());
+        Prefs.SetFloat(GetPictureMagicLevelKey(id), magic);
+    }
+
+    [Fact]
+    public void Stored_pictures_arrive_one_per_frame_at_most_and_no_listener_is_told()
+    {
+        for (int i = 0; i < Pictures.Length; i++) Store(Pictures[i], seed: i, magic: i / 10f);
+        RestartHost();
+
+        var catalogue = SpawnCatalogue(Pictures.Select(id => Record(id)).ToArray());
+        var heard = new List<PictureId>();
+        catalogue.OnColouredImageUpdated += heard.Add;
+        int loaded = 0, frames = 0;
+        TickUntilLoaded(catalogue, () =>
+        {
+            frames++;
+            int now = Pictures.Count(id => catalogue.GetColouredPicture(id) is not null);
+            Assert.InRange(now - loaded, 0, 1);
+            loaded = now;
+        });
+
+        Assert.Equal(Pictures.Length, loaded);
+        Assert.True(frames >= Pictures.Length);
+        for (int i = 0; i < Pictures.Length; i++)
+        {
+            Assert.Equal(Painting(i).GetPixels32(), PixelsOf(catalogue.GetColouredPicture(Pictures[i])!));
+            Assert.Equal(i / 10f, catalogue.GetColouringInfo(Pictures[i]).magicLevel);
+        }
+        Assert.Empty(heard);
+        Assert.Contains(log.Lines, l => l.StartsWith("ColouringManager starting", StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, Func<byte[]>> DamagedFiles => new()
+    {
+        { "truncated", () => Painting(1, size: 64).EncodeToPNG()[..200] },
+        { "not a PNG", () => "just some text, not an image"u8.ToArray() },
+        { "larger than the paint size", () => PngCodec.Encode(new Color32[1025 * 2], 1025, 2) },
+        { "empty", () => Array.Empty<byte>() },
+        { "a corrupted body", () => { var b = Painting(1, size: 64).EncodeToPNG(); for (int i = 60; i < b.Length - 20; i += 7) b[i] ^= 0x5A; return b; } },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_stored_picture_is_set_aside_and_starts_blank_while_the_others_load(string what, Func<byte[]> content)
+    {
+        Store(PictureId.Cat, seed: 1, magic: 0.4f);
+        Store(PictureId.Lion, seed: 2, magic: 0.5f);
+        File.WriteAllBytes(PictureFile(PictureId.Tiger), content());
+        RestartHost();
+
+        var catalogue = LoadCatalogue(Record(PictureId.Cat), Record(PictureId.Tiger), Record(PictureId.Lion));
+
+        Assert.Null(catalogue.GetColouredPicture(PictureId.Tiger));
+        Assert.False(File.Exists(PictureFile(PictureId.Tiger)), what);
+        Assert.True(File.Exists(PictureFile(PictureId.Tiger) + ".corrupt"), what);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("Tiger.png") && e.Text.Contains(".corrupt"));
+        Assert.NotNull(catalogue.GetColouredPicture(PictureId.Cat));
+        Assert.NotNull(catalogue.GetColouredPicture(PictureId.Lion));
+        Assert.Equal(0.5f, catalogue.GetColouringInfo(PictureId.Lion).magicLevel);
+    }
+
+    [Fact]
+    public void A_picture_larger_than_a_low_end_paint_size_is_refused_there()
+    {
+        Directory.CreateDirectory(PicturesPath);
+        File.WriteAllBytes(PictureFile(PictureId.Tiger), PngCodec.Encode(new Color32[600 * 600], 600, 600));
+        host.Dispose();
+        StartHost(device: new DeviceServices { Platform = RuntimePlatform.Android });
+
+        var catalogue = LoadCatalogue(Record(PictureId.Tiger));
+        Assert.Null(catalogue.GetColouredPicture(PictureId.Tiger));
+        Assert.True(File.Exists(PictureFile(PictureId.Tiger) + ".corrupt"));
+    }
+
+    [Fact]
+    public void Leftover_temporary_files_of_an_interrupted_save_are_removed_at_start()
+    {
+        Store(PictureId.Cat, seed: 1, magic: 1f);
+        var leftover = Path.Combine(PicturesPath, ".Cat.png.4242.0badf00d" + AtomicFile.TempSuffix);
+        File.WriteAllBytes(leftover, new byte[] { 1, 2, 3 });
+        RestartHost();
+
+        var catalogue = LoadCatalogue(Record(PictureId.Cat));
+        Assert.False(File.Exists(leftover));
+        Assert.NotNull(catalogue.GetColouredPicture(PictureId.Cat));
+        Assert.Empty(Directory.GetFiles(PicturesPath, "*" + AtomicFile.TempSuffix));
+    }
+
+    [Fact]
+    public void A_second_catalogue_does_not_load_anything()
+    {
+        Store(PictureId.Cat, seed: 1, magic: 1f);
+        var first = LoadCatalogue(Record(PictureId.Tiger));
+        log.Dispose();
+        log = Log.Capture();
+        var second = SpawnCatalogue(Record(PictureId.Cat));
+        Tick(5);
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, Instance);
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("ColouringManager starting", StringComparison.Ordinal));
+    }
+}
