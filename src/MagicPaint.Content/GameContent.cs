@@ -24,6 +24,8 @@ public static class GameContent
         if (GameStrings.Languages.Contains(host.Device.SystemLanguage)) Localization.language = host.Device.SystemLanguage;
         var order = BuildOrder(DetermineProjectFromBundle(host.Device.ApplicationIdentifier));
         foreach (var scene in order) host.Scenes.Register(scene);
+        // The model browsers ("gallery", "gallery 2", "gallery 3"), reached by name.
+        foreach (var scene in GalleryScenes.Definitions(order.Count)) host.Scenes.Register(scene);
         // The large paintings of the start-up and main scenes are made on worker threads meanwhile.
         _ = ScenePictures.Preload(ScenePaths.Bootstrap);
         _ = ScenePictures.Preload(order[1].Path);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MagicPaint.App;
 using MagicPaint.Content.Art;
+using MagicPaint.Content.Catalogue;
 using MagicPaint.Content.Strings;
 using MagicPaint.Platform;
 
@@ -17,6 +18,8 @@ public static class BootstrapScene
 
     public static void Build(Scene scene)
     {
+        // The picture catalogue lives from the start-up scene on (it survives every later load).
+        PictureCatalogue.Install();
         SceneKit.MainCamera(Color.Hex(0xE9C6F2));
         var root = SceneKit.Root();
         var ui = root.Transform;
