@@ -6,6 +6,9 @@ return args.FirstOrDefault() switch
     "frame-loop" when args.Contains("--stopwatch") => FrameLoopHarness.Run(),
     "frame-loop" => FrameLoopBenchmark.Run(),
     "startup" => StartupTiming.Run(args.Skip(1).ToArray()),
+    "physics" => PhysicsStepBench.Run(),
+    "catalogue-start" => CatalogueBench.RunStartLoad(args.Skip(1).ToArray()),
+    "catalogue-save" => CatalogueBench.RunHandOver(args.Skip(1).ToArray()),
     _ => Help(),
 };
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace MagicPaint.Platform;
@@ -149,12 +148,6 @@ public sealed class MeshCollider : Collider
         }
         return new PointCloudShape(points);
     }
-
-    /// <summary>True when the physics shapes of this collider carry no mass (triangles): the body keeps its given mass.</summary>
-    internal bool BuildsTriangles(bool dynamicBody) => !convex && !dynamicBody;
-
-    internal static MassInertiaUpdateMode UpdateModeFor(bool triangles) =>
-        triangles ? MassInertiaUpdateMode.Preserve : MassInertiaUpdateMode.Update;
 }
 
 /// <summary>A bounding-volume tree over a mesh's triangles in the mesh's own space, built once per mesh version.</summary>

@@ -15,11 +15,11 @@ public static class Physics
     public const int IgnoreRaycastLayer = 1 << Layers.IgnoreRaycast;
     public const int AllLayers = ~0;
 
+    internal static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
+
     static Vector3 gravityValue = DefaultGravity;
     static readonly int[] layerCollisionMasks = new int[32];
     static readonly HashSet<(int, int)> ignoredPairs = new();
-
-    internal static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     /// <summary>The acceleration every rigid body that uses gravity feels.</summary>
     public static Vector3 gravity
@@ -253,7 +253,6 @@ public static class Physics
         var key = PairKey(collider1, collider2);
         if (ignore) ignoredPairs.Add(key);
         else ignoredPairs.Remove(key);
-        PhysicsWorld.Current?.FiltersChanged();
     }
 
     public static bool GetIgnoreCollision(Collider collider1, Collider collider2) => ignoredPairs.Contains(PairKey(collider1, collider2));
@@ -276,7 +275,6 @@ public static class Physics
             layerCollisionMasks[layer1] |= 1 << layer2;
             layerCollisionMasks[layer2] |= 1 << layer1;
         }
-        PhysicsWorld.Current?.FiltersChanged();
     }
 
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>

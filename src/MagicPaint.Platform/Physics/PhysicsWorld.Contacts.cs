@@ -227,10 +227,15 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    static bool Wants(SceneObject own, SceneObject? bodyObject, MomentSet moment)
+    /// <summary>True when an enabled script on either object has the moment (checked without allocating: most pairs have none).</summary>
+    static bool Wants(SceneObject own, SceneObject? bodyObject, MomentSet moment) =>
+        Has(own, moment) || (bodyObject is not null && bodyObject != own && Has(bodyObject, moment));
+
+    static bool Has(SceneObject so, MomentSet moment)
     {
-        foreach (var s in ScriptsOf(own, bodyObject))
-            if ((s.moments & moment) != 0) return true;
+        if (!so.Exists()) return false;
+        foreach (var c in so.Components)
+            if (c is Script s && (s.moments & moment) != 0 && s.IsActiveAndEnabled) return true;
         return false;
     }
 
@@ -251,6 +256,7 @@ public sealed partial class PhysicsWorld
 
     static void SendTrigger(SceneObject own, SceneObject? bodyObject, Collider other, Moment m)
     {
+        if (!Wants(own, bodyObject, MomentSet.Trigger)) return;
         foreach (var s in ScriptsOf(own, bodyObject).ToArray())
         {
             if ((s.moments & MomentSet.Trigger) == 0 || !s.IsActiveAndEnabled) continue;

@@ -125,15 +125,10 @@ public sealed partial class PhysicsWorld
 
     internal void GravityChanged() => World.Gravity = (JVector)Physics.gravity;
 
-    internal void FiltersChanged() { }
-
     internal void ShapesChanged(Rigidbody rb)
     {
         if (rigids.TryGetValue(rb, out var rec)) rec.ShapesDirty = true;
     }
-
-    /// <summary>The simulation's record of the body a collider belongs to (after the last step's bookkeeping).</summary>
-    internal BodyRecord? RecordOf(Collider c) => recordOf.GetValueOrDefault(c);
 
     // ---- the step ----
 
@@ -153,11 +148,11 @@ public sealed partial class PhysicsWorld
             foreach (var rec in moverList) SyncMover(rec, dt);
             foreach (var rec in rigidList) SyncRigid(rec, dt);
             SyncJoints();
-            BeforeSimulate?.Invoke(dt);
+            if (BeforeSimulate is { } before) Host.Safe(null, () => before(dt));
             World.Step(dt, MultiThreaded);
             StepCount++;
             WriteBack();
-            AfterSimulate?.Invoke(dt);
+            if (AfterSimulate is { } after) Host.Safe(null, () => after(dt));
             GatherMoverTriggers();
             GatherCollisions();
         }
@@ -410,7 +405,7 @@ public sealed partial class PhysicsWorld
             if (moved || rec.ShapesDirty || !c.Params.Equals(rec.Keys.Count > 0 ? rec.Keys[0].p : default))
             {
                 var (pos, rot, _) = Collider.Decompose(m);
-                if (rec.ShapesDirty || rec.Keys.Count == 0 || !c.Params.Equals(rec.Keys[0].p) || ScaleOnly(c.Transform) != rec.Keys[0].rel)
+                if (rec.ShapesDirty || rec.Keys.Count == 0 || !c.Params.Equals(rec.Keys[0].p) || !Near(ScaleOnly(c.Transform), rec.Keys[0].rel))
                     RebuildShapes(rec);
                 rec.Body.Position = (JVector)pos;
                 rec.Body.Orientation = (JQuaternion)rot;
@@ -440,7 +435,20 @@ public sealed partial class PhysicsWorld
     }
 
     bool KeysChangedStatic(BodyRecord rec) =>
-        rec.ShapesDirty || rec.Keys.Count == 0 || !rec.Single!.Params.Equals(rec.Keys[0].p) || ScaleOnly(rec.Frame) != rec.Keys[0].rel;
+        rec.ShapesDirty || rec.Keys.Count == 0 || !rec.Single!.Params.Equals(rec.Keys[0].p) || !Near(ScaleOnly(rec.Frame), rec.Keys[0].rel);
+
+    /// <summary>Equal up to rounding: taking a moving pose back out of a matrix is not exact.</summary>
+    static bool Near(Matrix4x4 a, Matrix4x4 b)
+    {
+        const float eps = 1e-5f;
+        for (int r = 0; r < 4; r++)
+            for (int c = 0; c < 4; c++)
+            {
+                float x = a[r, c], y = b[r, c];
+                if (MathF.Abs(x - y) > eps * MathF.Max(1f, MathF.Max(MathF.Abs(x), MathF.Abs(y)))) return false;
+            }
+        return true;
+    }
 
     /// <summary>Drives a kinematic body towards a pose by velocity, so that it pushes what it meets and keeps its contacts.</summary>
     void DriveKinematic(BodyRecord rec, Vector3 framePos, Quaternion frameRot, float dt)

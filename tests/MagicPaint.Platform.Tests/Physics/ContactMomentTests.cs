@@ -64,6 +64,29 @@ public class ContactMomentTests
     }
 
     [Fact]
+    public void A_kinematic_trigger_swept_through_a_resting_crate_reports_it_without_pushing_it()
+    {
+        using var scope = new HostScope();
+        PhysicsScene.Ground();
+        var crate = PhysicsScene.Box("Crate", new Vector3(0, 0.5f, 0));
+        var crateLog = crate.SceneObject.AddComponent<ContactLog>();
+        var sensor = PhysicsScene.Box("Sensor", new Vector3(-3, 0.6f, 0), 0.5f);
+        sensor.isKinematic = true;
+        sensor.GetComponent<BoxCollider>()!.isTrigger = true;
+        scope.Host.Steps(150); // the crate falls asleep
+        Assert.True(crate.IsSleeping());
+
+        for (int i = 1; i <= 60; i++)
+        {
+            sensor.MovePosition(new Vector3(-3 + i * 0.1f, 0.6f, 0));
+            scope.Host.Steps(1);
+        }
+
+        Assert.Equal(new[] { "CollisionEnter Ground", "TriggerEnter Sensor", "TriggerExit Sensor" }, crateLog.events);
+        Assert.True(Vector3.Distance(new Vector3(0, 0.5f, 0), crate.Transform.Position) < 0.02f);
+    }
+
+    [Fact]
     public void A_falling_ball_passes_through_a_trigger_and_still_lands()
     {
         using var scope = new HostScope();

@@ -167,6 +167,26 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void Moving_or_growing_a_static_collider_moves_what_bodies_land_on()
+    {
+        using var scope = new HostScope();
+        var ground = PhysicsScene.Ground();
+        var crate = PhysicsScene.Box("Crate", new Vector3(0, 0.5f, 0));
+        scope.Host.Steps(150);
+        Assert.True(crate.IsSleeping());
+
+        ground.Transform.Position += new Vector3(0, -2, 0); // the floor drops away under the resting crate
+        scope.Host.Steps(100);
+        Assert.InRange(crate.Transform.Position.Y, -1.53f, -1.49f);
+
+        ground.size = new Vector3(20, 3, 20); // thicker: its top comes back up to y = 0
+        ground.Transform.Position += new Vector3(0, 1, 0);
+        var ball = PhysicsScene.Ball("Ball", new Vector3(5, 3, 0));
+        scope.Host.Steps(100);
+        Assert.InRange(ball.Transform.Position.Y, 0.47f, 0.51f);
+    }
+
+    [Fact]
     public void Bad_values_are_refused_with_a_warning()
     {
         using var scope = new HostScope();
