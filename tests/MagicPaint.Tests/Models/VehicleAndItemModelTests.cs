@@ -278,6 +278,29 @@ public sealed class VehicleAndItemModelTests
         Assert.True(ModelLibrary.Build(PictureId.Ball)!.Name.ToLowerInvariant().Contains("ball"), "the cat swats what is named ball");
     }
 
+    [Theory]
+    [InlineData(PictureId.Cat)]
+    [InlineData(PictureId.Ball)]
+    [InlineData(PictureId.CatBed)]
+    [InlineData(PictureId.Door)]
+    [InlineData(PictureId.Rocket)]
+    [InlineData(PictureId.Globe)]
+    [InlineData(PictureId.LabFlower)]
+    public void TheThingsTheCatGamesTapOrHitHaveACollider(PictureId id)
+    {
+        var root = ModelLibrary.Build(id)!;
+        var collider = root.GetComponent<Collider>();
+        Assert.NotNull(collider);
+        // The collider holds the model where it stands.
+        var b = Box(root);
+        var c = collider switch { BoxCollider box => box.center, SphereCollider sphere => sphere.center, _ => Vector3.Zero };
+        Assert.True(b.Contains(c), $"{id}: the collider's centre {c} lies outside the model {b}");
+    }
+
+    [Fact]
+    public void ThePlayroomHasNoColliderOverItsFloor() =>
+        Assert.Empty(ModelLibrary.Build(PictureId.Playroom)!.GetComponentsInChildren<Collider>(includeInactive: true));
+
     [Fact]
     public void TheCatIsPaintedFromTheFrontRightWithTheCameraAtItsBone()
     {

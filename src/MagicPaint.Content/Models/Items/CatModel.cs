@@ -40,7 +40,8 @@ public static class CatModel
         var plain = Skin.Solid(ginger);
         var creamSkin = Skin.Solid(cream);
         var pink = Skin.Solid(0xF49AAE);
-        var m = new ModelBuilder(TemplateName, plain);
+        // A collider to tickle it and to be hit by the ball.
+        var m = new ModelBuilder(TemplateName, plain) { RootCollider = true };
 
         var body = m.Root.Bone("Body", new Vector3(0, 0.42f, 0));
         body.Ellipsoid(new Vector3(0, 0.42f, -0.06f), new Vector3(0.42f, 0.38f, 0.78f), fur, name: "Torso");

@@ -72,6 +72,12 @@ public static class CatRooms
         ball.Sphere(new Vector3(0, 0.25f, 0), 0.25f, Skin.Stripes(Color.Hex(0xE63946), Color.Hex(0xF7D046), 3, 0.5f, 0f), "Gores");
         ball.Both((b, s) => b.Cylinder(new Vector3(s * 0.235f, 0.25f, 0), new Vector3(s * 0.255f, 0.25f, 0), 0.07f, Skin.Solid(0x3A86FF), s > 0 ? "CapR" : "CapL"));
         m.Root.HatPos(new Vector3(0, 0.5f, 0));
+        m.Setup(root =>
+        {
+            var c = root.AddComponent<SphereCollider>();
+            c.center = new Vector3(0, 0.25f, 0);
+            c.radius = 0.25f;
+        });
         return m;
     }
 
@@ -79,6 +85,7 @@ public static class CatRooms
     public static ModelBuilder CatBed()
     {
         var m = new ModelBuilder("CatBed", Looks.White);
+        m.RootCollider = true; // a tap on the bed sends the cat to it
         var bed = m.Root;
         var lilac = Skin.Solid(0xB39DDB);
         bed.Cylinder(new Vector3(0, 0, 0), new Vector3(0, 0.08f, 0), 0.62f, Skin.Solid(0x9575CD), "Base");
@@ -95,7 +102,7 @@ public static class CatRooms
     /// <summary>A wooden door in a white frame, a cat flap at its foot; its leaf "door2" hinges on the left as the painter sees it.</summary>
     public static ModelBuilder Door()
     {
-        var m = new ModelBuilder("Door", Looks.White);
+        var m = new ModelBuilder("Door", Looks.White) { RootCollider = true }; // a tap on the door opens it
         var frame = m.Root;
         frame.Box(new Vector3(0, 1.1f, -0.58f), new Vector3(0.18f, 2.2f, 0.12f), 0.02f, Looks.White, name: "FramePostBack");
         frame.Box(new Vector3(0, 1.1f, 0.58f), new Vector3(0.18f, 2.2f, 0.12f), 0.02f, Looks.White, name: "FramePostFront");

@@ -7,8 +7,8 @@ namespace MagicPaint.Content.Models.Items;
 
 /// <summary>
 /// The things in the cat's lab: a rocket, a whiteboard, a globe, a bookshelf, a trophy and the lab flower, standing
-/// on the origin with their faces towards the painting side (+x). The rocket hovers and lifts off ("Idle", "Show"),
-/// the globe turns, the flower sways; the rest stand still.
+/// on the origin with their faces towards the painting side (+x), each with a box collider so it can be tapped and
+/// pushed. The rocket hovers and lifts off ("Idle", "Show"), the globe turns, the flower sways; the rest stand still.
 /// </summary>
 public static class LabItems
 {
@@ -23,7 +23,7 @@ public static class LabItems
     /// <summary>A red and white rocket on three fins, a round window and a nozzle.</summary>
     public static ModelBuilder Rocket()
     {
-        var m = new ModelBuilder("Rocket", Looks.White);
+        var m = new ModelBuilder("Rocket", Looks.White) { RootCollider = true };
         var rocket = m.Root.Bone("RocketBody", new Vector3(0, 0.2f, 0));
         var red = Skin.Solid(0xE53935);
         rocket.Lathe(new Vector3(0, 0.2f, 0), new[] { new Vector2(0.16f, 0f), new Vector2(0.2f, 0.2f), new Vector2(0.21f, 0.55f), new Vector2(0.18f, 0.8f), new Vector2(0.1f, 0.98f), new Vector2(0f, 1.08f) },
@@ -52,7 +52,7 @@ public static class LabItems
     /// <summary>A whiteboard on a wheeled stand, with a sun and a wavy line drawn on it and pens on its tray.</summary>
     public static ModelBuilder Whiteboard()
     {
-        var m = new ModelBuilder("Whiteboard", Looks.White);
+        var m = new ModelBuilder("Whiteboard", Looks.White) { RootCollider = true };
         var root = m.Root;
         var frame = Skin.Solid(0x90A4AE);
         root.Box(new Vector3(0, 1.25f, 0), new Vector3(0.05f, 1.0f, 1.5f), 0f, Looks.White, name: "Board");
@@ -85,7 +85,7 @@ public static class LabItems
     /// <summary>A globe (blue seas, green lands) in a half-ring on a stand; it turns slowly.</summary>
     public static ModelBuilder Globe()
     {
-        var m = new ModelBuilder("Globe", Looks.White);
+        var m = new ModelBuilder("Globe", Looks.White) { RootCollider = true };
         var stand = m.Root;
         var brass = Looks.Gold;
         stand.Cylinder(new Vector3(0, 0, 0), new Vector3(0, 0.06f, 0), 0.22f, Looks.DarkWood, "Base");
@@ -110,7 +110,7 @@ public static class LabItems
     /// <summary>A wooden bookshelf of three shelves full of coloured books.</summary>
     public static ModelBuilder Bookshelf()
     {
-        var m = new ModelBuilder("Bookshelf", Looks.Wood);
+        var m = new ModelBuilder("Bookshelf", Looks.Wood) { RootCollider = true };
         var root = m.Root;
         const float w = 0.6f, h = 1.8f, d = 0.35f;
         root.Box(new Vector3(-d * 0.5f, h * 0.5f, 0), new Vector3(0.03f, h, 2f * w), 0f, Looks.DarkWood, name: "Back");
@@ -142,7 +142,7 @@ public static class LabItems
     /// <summary>A golden cup with two handles on a wooden block, a star on its front.</summary>
     public static ModelBuilder Trophy()
     {
-        var m = new ModelBuilder("Trophy", Looks.Gold);
+        var m = new ModelBuilder("Trophy", Looks.Gold) { RootCollider = true };
         var root = m.Root;
         root.Box(new Vector3(0, 0.07f, 0), new Vector3(0.28f, 0.14f, 0.28f), 0.01f, Looks.DarkWood, name: "Plinth");
         root.Box(new Vector3(0.142f, 0.07f, 0), new Vector3(0.01f, 0.07f, 0.18f), 0f, Looks.Silver, name: "Plaque");
@@ -163,7 +163,7 @@ public static class LabItems
     /// <summary>A big flower in a pot: two leaves, pink petals round a yellow middle facing the painting side; it sways.</summary>
     public static ModelBuilder LabFlower()
     {
-        var m = new ModelBuilder("LabFlower", Looks.White);
+        var m = new ModelBuilder("LabFlower", Looks.White) { RootCollider = true };
         var root = m.Root;
         root.Lathe(Vector3.Zero, new[] { new Vector2(0.12f, 0f), new Vector2(0.16f, 0.22f), new Vector2(0.18f, 0.24f), new Vector2(0.18f, 0.28f) },
             Skin.Solid(0xD4774A), name: "Pot");
