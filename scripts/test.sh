@@ -22,7 +22,8 @@ fi
 log=$(mktemp)
 trap 'rm -f "$log"' EXIT
 set +e
-dotnet test MagicPaint.slnx --nologo -v quiet "$@" 2>&1 | tee "$log"
+# A test that hangs is stopped (and reported) instead of holding the run until CI gives up.
+dotnet test MagicPaint.slnx --nologo -v quiet --blame-hang-timeout 5m --blame-hang-dump-type none "$@" 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
 set -e
 
