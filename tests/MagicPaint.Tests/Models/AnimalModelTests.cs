@@ -111,37 +111,8 @@ public sealed class AnimalModelTests
     public void TheBakedUv2IsWhereThePaintingCameraSeesEachVertex(PictureId id)
     {
         using var host = new Host();
-        var template = ModelLibrary.Template(id)!;
-        var copy = EngineObject.Instantiate(template.Root);
-        copy.Transform.Position = new Vector3(3, -1, 7); // wherever the painting screen puts it
-        var record = new ColouringInfo { pictureId = id };
-        template.Frame.ApplyTo(record);
-        Assert.False(record.usePerspective);
-
-        // The painting screen's camera: at the bone moved 10 along its right axis, turned −90° about y.
-        var bone = SideViewCamera.FindBone(copy.Transform)!;
-        var cam = new SceneObject("UV camera").AddComponent<Camera>();
-        cam.Transform.SetParent(bone, false);
-        cam.Transform.LocalRotation = Quat.Euler(0, -90, 0);
-        cam.Transform.Position = bone.Position + bone.Right * 10f;
-        cam.orthographic = true;
-        cam.orthographicSize = record.revealMayaOrthoCameraWidth * 0.5f * record.revealObjectScale;
-        cam.nearClipPlane = 0.01f;
-        cam.farClipPlane = 1000f;
-        cam.targetTexture = new RenderTexture(64, 64); // the painting plane is square
-
-        foreach (var f in copy.GetComponentsInChildren<MeshFilter>(includeInactive: true))
-        {
-            var mesh = f.sharedMesh!;
-            var m = f.Transform.LocalToWorldMatrix;
-            for (int i = 0; i < mesh.vertexCount; i += 7)
-            {
-                var v = cam.WorldToViewportPoint(Vector3.Transform(mesh.VertexSpan[i], m));
-                Assert.True(MathF.Abs(v.X - mesh.Uv2Span[i].X) < 1e-3f && MathF.Abs(v.Y - mesh.Uv2Span[i].Y) < 1e-3f,
-                    $"{id} '{f.Name}' vertex {i}: camera sees {v}, UV2 holds {mesh.Uv2Span[i]}");
-                Assert.True(v.Z > 0f, $"{id}: a vertex is behind the painting camera");
-            }
-        }
+        var (copy, record) = PaintingView.Stage(id, new Vector3(3, -1, 7));
+        PaintingView.AssertUv2IsWhatTheCameraSees(copy, PaintingView.CameraFor(copy, record), id.ToString(), stride: 7);
     }
 
     [Theory]

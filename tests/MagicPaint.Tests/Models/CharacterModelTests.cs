@@ -83,44 +83,9 @@ public sealed class CharacterModelTests
     public void SideViewUv2IsWhereThePaintingCameraSeesEachVertexAndFillsThePicture(PictureId id)
     {
         using var host = new Host();
-        var template = ModelLibrary.Template(id)!;
-        var copy = EngineObject.Instantiate(template.Root);
-        copy.Transform.Position = new Vector3(-4, 2, 9);
-        var record = new ColouringInfo { pictureId = id };
-        template.Frame.ApplyTo(record);
-        Assert.False(record.usePerspective);
-
-        // Placed exactly as the painting screen places it: at the bone moved 10 along its right axis, turned −90° about y.
-        var bone = Child(copy, Markers.UvCamera);
-        var cam = new SceneObject("UV camera").AddComponent<Camera>();
-        cam.Transform.SetParent(bone, false);
-        cam.Transform.LocalRotation = Quat.Euler(0, -90, 0);
-        cam.Transform.Position = bone.Position + bone.Right * 10f;
-        cam.orthographic = true;
-        cam.orthographicSize = record.revealMayaOrthoCameraWidth * 0.5f * record.revealObjectScale;
-        cam.nearClipPlane = 0.01f;
-        cam.farClipPlane = 1000f;
-        cam.targetTexture = new RenderTexture(64, 64);
-
-        float minU = 1, maxU = 0, minV = 1, maxV = 0;
-        var filters = copy.GetComponentsInChildren<MeshFilter>(includeInactive: true);
-        Assert.NotEmpty(filters);
-        foreach (var f in filters)
-        {
-            var mesh = f.sharedMesh!;
-            Assert.Equal(mesh.vertexCount, mesh.Uv2Span.Length);
-            var m = f.Transform.LocalToWorldMatrix;
-            for (int i = 0; i < mesh.vertexCount; i++)
-            {
-                var uv2 = mesh.Uv2Span[i];
-                Assert.True(uv2.X is >= 0f and <= 1f && uv2.Y is >= 0f and <= 1f, $"{id} '{f.Name}': UV2 {uv2} is outside the picture");
-                minU = MathF.Min(minU, uv2.X); maxU = MathF.Max(maxU, uv2.X); minV = MathF.Min(minV, uv2.Y); maxV = MathF.Max(maxV, uv2.Y);
-                if (i % 11 != 0) continue;
-                var v = cam.WorldToViewportPoint(Vector3.Transform(mesh.VertexSpan[i], m));
-                Assert.True(MathF.Abs(v.X - uv2.X) < 1e-3f && MathF.Abs(v.Y - uv2.Y) < 1e-3f, $"{id} '{f.Name}' vertex {i}: camera sees {v}, UV2 holds {uv2}");
-            }
-        }
-        Assert.InRange(MathF.Max(maxU - minU, maxV - minV), 0.6f, 0.98f);
+        var (copy, record) = PaintingView.Stage(id, new Vector3(-4, 2, 9));
+        float fill = PaintingView.AssertUv2IsWhatTheCameraSees(copy, PaintingView.CameraFor(copy, record), id.ToString(), stride: 11);
+        Assert.InRange(fill, 0.6f, 0.98f);
     }
 
     [Theory]

@@ -65,67 +65,14 @@ public sealed class VehicleAndItemModelTests
                     Assert.True(root.Transform.Find(path) is not null, $"{id}: clip '{clip.name}' animates missing '{path}'");
     }
 
-    /// <summary>The painting camera the painting screen makes for a record (side view, or at the bone for fancy ink lines).</summary>
-    static Camera PaintingCamera(SceneObject copy, ColouringInfo record)
-    {
-        var bone = SideViewCamera.FindBone(copy.Transform)!;
-        var cam = new SceneObject("UV camera").AddComponent<Camera>();
-        cam.Transform.SetParent(bone, false);
-        if (record.isKeloCat_FancyInklines)
-        {
-            cam.Transform.LocalPosition = Vector3.Zero;
-            cam.Transform.LocalRotation = Quaternion.Identity;
-        }
-        else
-        {
-            cam.Transform.LocalRotation = Quat.Euler(0, -90, 0);
-            cam.Transform.Position = bone.Position + bone.Right * 10f;
-        }
-        cam.orthographic = true;
-        cam.orthographicSize = record.revealMayaOrthoCameraWidth * 0.5f * record.revealObjectScale;
-        cam.nearClipPlane = 0.01f;
-        cam.farClipPlane = 1000f;
-        cam.targetTexture = new RenderTexture(64, 64);
-        return cam;
-    }
-
     [Theory]
     [MemberData(nameof(AllIds))]
     public void TheUv2OfEveryMeshIsWhereThePaintingCameraSeesIt(PictureId id)
     {
         using var host = new Host();
-        var template = ModelLibrary.Template(id)!;
-        var copy = EngineObject.Instantiate(template.Root);
-        copy.Transform.Position = new Vector3(-4, 2, 9);
-        var record = new ColouringInfo { pictureId = id, isKeloCat_FancyInklines = id == PictureId.Cat };
-        template.Frame.ApplyTo(record);
-        Assert.False(record.usePerspective);
-        var cam = PaintingCamera(copy, record);
-
-        float minU = 1, maxU = 0, minV = 1, maxV = 0;
-        foreach (var f in copy.GetComponentsInChildren<MeshFilter>(includeInactive: true))
-        {
-            var mesh = f.sharedMesh!;
-            Assert.Equal(mesh.vertexCount, mesh.Uv2Span.Length);
-            var m = f.Transform.LocalToWorldMatrix;
-            for (int i = 0; i < mesh.vertexCount; i++)
-            {
-                var uv2 = mesh.Uv2Span[i];
-                if (i % 5 == 0)
-                {
-                    var seen = cam.WorldToViewportPoint(Vector3.Transform(mesh.VertexSpan[i], m));
-                    Assert.True(MathF.Abs(seen.X - uv2.X) < 1e-3f && MathF.Abs(seen.Y - uv2.Y) < 1e-3f,
-                        $"{id} '{f.Name}' vertex {i}: the camera sees {seen}, UV2 holds {uv2}");
-                    Assert.True(seen.Z > 0f, $"{id}: '{f.Name}' is behind the painting camera");
-                }
-                Assert.InRange(uv2.X, 0f, 1f);
-                Assert.InRange(uv2.Y, 0f, 1f);
-                minU = MathF.Min(minU, uv2.X); maxU = MathF.Max(maxU, uv2.X);
-                minV = MathF.Min(minV, uv2.Y); maxV = MathF.Max(maxV, uv2.Y);
-            }
-        }
+        var (copy, record) = PaintingView.Stage(id, new Vector3(-4, 2, 9), fancyInklines: id == PictureId.Cat);
+        float fill = PaintingView.AssertUv2IsWhatTheCameraSees(copy, PaintingView.CameraFor(copy, record), id.ToString(), stride: 5);
         // The model fills most of the square painting plane and stays inside it.
-        float fill = MathF.Max(maxU - minU, maxV - minV);
         Assert.InRange(fill, 0.6f, 0.99f);
     }
 
