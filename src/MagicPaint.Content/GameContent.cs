@@ -18,6 +18,7 @@ public static class GameContent
     public static void Install(Host host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        Shaders.PaintingShaders.RegisterAll();
         Localization.Load(GameStrings.ByLanguage());
         // Unless the renderer says what its font can draw, judge by the lettering font (the same families).
         Localization.CanDisplay ??= ArtFonts.CanDraw;

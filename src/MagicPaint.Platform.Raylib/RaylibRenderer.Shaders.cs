@@ -127,6 +127,9 @@ public sealed partial class RaylibRenderer
                 case "sampler2D":
                 {
                     var tex = material.GetTexture(name);
+                    // A first upload binds and then unbinds on the active unit: do it on unit 0, not on the unit
+                    // of the sampler bound just before (which would lose its texture for this draw).
+                    Rlgl.ActiveTextureSlot(0);
                     uint id = tex is null ? Rlgl.GetTextureIdDefault() : TextureIdFor(tex);
                     Rlgl.ActiveTextureSlot(gs.Samplers[name]);
                     Rlgl.EnableTexture(id);

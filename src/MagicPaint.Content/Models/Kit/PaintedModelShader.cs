@@ -35,7 +35,8 @@ public static class PaintedModelShader
         {
             vec4 own = texture(_MainTex, fragTexCoord) * _Color * fragColor;
             vec4 paint = texture(_ColouringTex, fragTexCoord2);
-            vec3 albedo = mix(own.rgb, paint.rgb, paint.a);
+            // Paintings are stored premultiplied (colour already scaled by its alpha), so paint goes over the own colours as is.
+            vec3 albedo = own.rgb * (1.0 - paint.a) + paint.rgb;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             finalColor = vec4(ApplyFog(albedo * Lighting(fragWorldPos, n), fragViewDepth), own.a);
