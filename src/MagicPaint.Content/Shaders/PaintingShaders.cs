@@ -52,6 +52,7 @@ public static class PaintingShaders
         {
             if (registered) return;
             foreach (var s in All()) Shader.Register(s);
+            EdgeDetection.Register();
             registered = true;
         }
     }
