@@ -38,6 +38,7 @@ public abstract class GameTest : IDisposable
         AnalyticsServiceManager.instance = null;
         GarbageCollector.instance = null;
         GameplayUIPanel.Instance = null;
+        MagicPaint.Painting.SwitchMenu.panelHistory.Clear();
         GameRandom.Seed(1234);
     }
 
