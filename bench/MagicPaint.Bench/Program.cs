@@ -19,8 +19,12 @@ static int Help()
           frame-loop               frame cost per object, one each-frame script per object, at 100, 1,000
                                    and 10,000 objects (BenchmarkDotNet, short in-process job)
           frame-loop --stopwatch   the same with a plain stopwatch harness (quicker, rougher)
-          startup [--exe PATH]     process start to the end of the first frame of the built game
-                                   (MagicPaint --frames 1), when the desktop build exists
+          startup [--exe PATH]     process start to the hub's first frame of the built desktop game
+                                   (needs a display or xvfb-run), when the desktop build exists
+          physics                  one physics step with 200 bodies and 50 ray casts, against an empty step
+          catalogue-start          the start load of 341 stored 1024x1024 paintings: total time, frames
+                                   spanned, longest frame (--unpaced: frames back to back)
+          catalogue-save           one hand-over of a painting: PNG encode and atomic write
         """);
     return 0;
 }
