@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace MagicPaint.Bench;
 
 /// <summary>
-/// Process start to the end of the first frame: launches the built game (the hub is the default edition) a few times and reports the times. The game needs a display (or a virtual one).
+/// Process start to the hub's first frame: launches the built game (the hub is the default edition) a few times and reports the times. The game needs a display (or a virtual one).
 /// </summary>
 internal static class StartupTiming
 {
