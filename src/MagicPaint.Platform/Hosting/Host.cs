@@ -52,7 +52,8 @@ public sealed partial class Host : IDisposable
     readonly List<EngineObject> destroyQueue = new();
     readonly List<(EngineObject obj, float at)> timedDestroys = new();
     readonly List<DelayedCall> invokes = new();
-    readonly Dictionary<FramePhase, List<Action>> systems = new();
+    // Copy on write: systems change rarely, and a phase runs over the array it started with, without allocating.
+    readonly Dictionary<FramePhase, Action[]> systems = new();
     readonly List<Action> nextFrameActions = new();
     float fixedAccumulator;
 
@@ -100,13 +101,14 @@ public sealed partial class Host : IDisposable
     /// <summary>Runs <paramref name="action"/> at a point of every frame.</summary>
     public void AddSystem(FramePhase phase, Action action)
     {
-        if (!systems.TryGetValue(phase, out var list)) systems[phase] = list = new List<Action>();
-        list.Add(action);
+        systems[phase] = systems.TryGetValue(phase, out var current) ? [.. current, action] : [action];
     }
 
     public void RemoveSystem(FramePhase phase, Action action)
     {
-        if (systems.TryGetValue(phase, out var list)) list.Remove(action);
+        if (!systems.TryGetValue(phase, out var current)) return;
+        int i = Array.IndexOf(current, action);
+        if (i >= 0) systems[phase] = [.. current[..i], .. current[(i + 1)..]];
     }
 
     /// <summary>Runs one frame of <paramref name="realDeltaTime"/> seconds, in the documented order.</summary>
@@ -216,8 +218,8 @@ public sealed partial class Host : IDisposable
 
     void RunSystems(FramePhase phase)
     {
-        if (!systems.TryGetValue(phase, out var list)) return;
-        foreach (var a in list.ToArray()) Safe(null, a);
+        if (!systems.TryGetValue(phase, out var current)) return;
+        foreach (var a in current) Safe(null, a);
     }
 
     void RunStarts()
