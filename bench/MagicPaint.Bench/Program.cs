@@ -9,6 +9,7 @@ return args.FirstOrDefault() switch
     "physics" => PhysicsStepBench.Run(),
     "catalogue-start" => CatalogueBench.RunStartLoad(args.Skip(1).ToArray()),
     "catalogue-save" => CatalogueBench.RunHandOver(args.Skip(1).ToArray()),
+    "painting" => PaintingBench.Run(args.Skip(1).ToArray()),
     _ => Help(),
 };
 
@@ -25,6 +26,9 @@ static int Help()
           catalogue-start          the start load of 341 stored 1024x1024 paintings: total time, frames
                                    spanned, longest frame (--unpaced: frames back to back)
           catalogue-save           one hand-over of a painting: PNG encode and atomic write
+          painting                 the painting screen at 1280x800 (needs a display or xvfb-run): frame time
+                                   while painting, with no and with 10,000 earlier strokes (their ratio), one
+                                   batch of 100 quads (time, bytes allocated), input to texel in one frame
         """);
     return 0;
 }

@@ -39,7 +39,8 @@ public sealed record CommandLine
           --app-id ID                            decide the edition from an application identifier
           --data-dir DIR                         keep paintings and settings in DIR
           --scene NAME                           open one scene directly (by name or path)
-          --picture NAME                         the picture a directly opened scene shows
+          --picture NAME                         open the home's painting screen on that picture
+                                                 (e.g. --scene Scenes/Home_Zoo --picture Elephant)
           --window WxH                           window size (default 1280x800)
           --fullscreen                           start in full screen
           --frames N                             run N frames, then exit

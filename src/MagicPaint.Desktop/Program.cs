@@ -22,7 +22,8 @@ if (commandLine.ShowHelp)
 var data = new DataFolder(commandLine.DataDirectory ?? DataFolder.DefaultPath());
 if (data.IsWritable) Log.AttachFile(Path.Combine(data.Path, "log.txt"));
 if (commandLine.ScriptPath is not null) Log.Warning("Recorded input is not supported yet; --script is ignored");
-if (commandLine.Picture is not null) Log.Warning("Pictures come later; --picture is ignored");
+// The first home scene that opens goes straight to painting this picture.
+MagicPaint.Content.Scenes.Painting.PictureRequest.Pending = commandLine.Picture;
 
 var device = new DeviceServices { ApplicationIdentifier = commandLine.ApplicationIdentifier, LaunchUrls = true };
 

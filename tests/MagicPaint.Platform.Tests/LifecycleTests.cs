@@ -171,4 +171,33 @@ public sealed class LifecycleTests : IDisposable
         Assert.Contains("thrower.LateUpdate", trail.Events);
         Assert.Contains(scope.Lines.Errors, e => e.Contains("boom"));
     }
+
+    /// <summary>Notes, from its enable and disable moments, whether its child "child" is active in the hierarchy.</summary>
+    sealed class ChildWatcher : Script
+    {
+        public readonly List<string> seen = new();
+        protected internal override void OnEnable() => Note("OnEnable");
+        protected internal override void OnDisable() => Note("OnDisable");
+        void Note(string moment)
+        {
+            if (Transform.Find("child") is { } child) seen.Add($"{moment}:{child.SceneObject.ActiveInHierarchy}");
+        }
+    }
+
+    [Theory]
+    [InlineData(true, "OnEnable:True")]
+    [InlineData(false, "OnDisable:False")]
+    public void EnableAndDisableMomentsSeeTheWholeSubtreeInItsNewState(bool activate, string expected)
+    {
+        var top = new SceneObject("top");
+        var watched = SceneObject.CreateChild("watched", top.Transform);
+        var watcher = watched.AddComponent<ChildWatcher>();
+        SceneObject.CreateChild("child", watched.Transform);
+        if (activate) top.SetActive(false);
+        watcher.seen.Clear();
+
+        top.SetActive(activate);
+
+        Assert.Equal(new[] { expected }, watcher.seen);
+    }
 }

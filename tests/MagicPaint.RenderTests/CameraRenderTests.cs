@@ -220,4 +220,33 @@ public sealed class CameraRenderTests : IDisposable
         Graphics.Blit(GeneratedTextures.Solid(4, 4, Color.white), copy, tint);
         AssertNear(Red, Read(copy).GetPixel32(8, 8), "white through a red tint");
     }
+
+    [DisplayFact]
+    public void ATargetThatIsNotClearedKeepsEveryFramesDrawingAndRendersOnDemandWithAReplacementShader()
+    {
+        var rt = new RenderTexture(32, 32);
+        var cam = MakeCamera(rt, Color.black, new Vector3(0, 0, -5), orthographic: true);
+        cam.Render();
+        cam.clearFlags = CameraClearFlags.Nothing;
+
+        // Two frames, each drawing one half for that frame only: the target holds both afterwards.
+        Graphics.DrawMesh(MeshBuilder.Quad(2, 4), new Vector3(-1, 0, 0), Quaternion.Identity, Flat(Color.red), Layers.Default);
+        host.Tick(1 / 60f);
+        Graphics.DrawMesh(MeshBuilder.Quad(2, 4), new Vector3(1, 0, 0), Quaternion.Identity, Flat(Color.green), Layers.Default);
+        host.Tick(1 / 60f);
+        host.Tick(1 / 60f);
+        var px = Read(rt);
+        AssertNear(Red, px.GetPixel32(8, 16), "left half, drawn two frames ago");
+        AssertNear(Green, px.GetPixel32(24, 16), "right half, drawn a frame ago");
+
+        // A disabled camera draws once when asked, through its replacement shader.
+        cam.Enabled = false;
+        cam.replacementShader = Shader.Find(Shader.UnlitColor);
+        var model = MakeModel(MeshBuilder.Quad(1, 1), new Material(Shader.Find(Shader.UnlitTexture)!) { mainTexture = GeneratedTextures.Solid(4, 4, Color.white), color = Color.blue }, Vector3.Zero);
+        host.Tick(1 / 60f);
+        AssertNear(Red, Read(rt).GetPixel32(14, 16), "a disabled camera draws nothing by itself");
+        cam.Render();
+        AssertNear(Blue, Read(rt).GetPixel32(15, 16), "drawn on demand with the replacement shader and the material's colour");
+        model.Enabled = false;
+    }
 }

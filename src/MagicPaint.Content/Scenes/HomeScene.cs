@@ -15,16 +15,24 @@ public static class HomeScene
 {
     public const string HomeButtonObject = "Home Button", MusicToggleObject = "Music Toggle", MusicManagerObject = "Music Manager";
 
-    const float TitleHeight = 190f, TitleMaxWidth = 820f;
+    const float TitleHeight = 170f, TitleMaxWidth = 820f, MascotSize = 230f;
 
     public static Action<Scene> Builder(HomeTheme theme) => scene => Build(theme);
 
     static void Build(HomeTheme theme)
     {
+        // A home opened directly (not through the start-up scene) still needs the picture catalogue.
+        MagicPaint.Content.Catalogue.PictureCatalogue.Install();
         var camera = SceneKit.MainCamera(theme.Accent);
+        // The painting screen stages models at the world's origin on layers of their own: the backdrop camera skips them.
+        camera.cullingMask &= ~(1 << Layers.InklineModel | 1 << Layers.MagicPaintingModel | 1 << Layers.ParticlePaint | 1 << Layers.RevealEffect);
         Diorama.Build(camera, theme.Backdrop.Texture, theme.Props);
         var root = SceneKit.Root(portraitReference: true);
-        var ui = root.Transform;
+
+        // The menu: everything of the home that the painting screen replaces while a picture is painted.
+        var menuObject = Ui.Node(root.Transform, Painting.PaintingScreen.MenuPanelObject);
+        var menu = menuObject.AddComponent<UIPanel>();
+        var ui = menuObject.Transform;
         Decorate(ui, theme.Decoration);
 
         var top = Ui.Node(ui, "Top");
@@ -41,18 +49,22 @@ public static class HomeScene
         else
             Ui.Text(top.Transform, "Title", theme.TitleKey, 0, 0, 900, 100, 72, theme.TitleColor, 10);
 
-        // The mascot in the middle, bobbing, with a speech bubble.
-        var mascot = Ui.Node(ui, "Mascot", 0, -50);
-        SceneKit.Adapt(mascot, new Vector2(0, -50), new Vector2(0, -40), 1f, 1.45f);
+        // The mascot in the bottom left corner, bobbing, with "Let's paint!" on its ribbon; the picture row above it.
+        var mascot = Ui.Node(ui, "Mascot");
+        Ui.Anchor(mascot, UIAnchor.Side.BottomLeft, 150, 125);
         var body = Ui.Node(mascot.Transform, "Body");
-        Ui.Picture(body.Transform, "Card", theme.Mascot.Texture, 0, 0, 400, 400, 20);
-        float ribbonY = 200 - 400 * (EditionArt.RibbonTop + EditionArt.RibbonBottom) / 2;
-        Ui.Text(body.Transform, "Paint", GameStrings.Keys.LetsPaint, 0, ribbonY, 340, 56, 40, theme.Accent * 0.8f + Color.black * 0.2f, 21);
-        Ui.Bob(body, 14, 2.4f);
+        Ui.Picture(body.Transform, "Card", theme.Mascot.Texture, 0, 0, MascotSize, MascotSize, 20);
+        float ribbonY = MascotSize / 2 - MascotSize * (EditionArt.RibbonTop + EditionArt.RibbonBottom) / 2;
+        Ui.Text(body.Transform, "Paint", GameStrings.Keys.LetsPaint, 0, ribbonY, MascotSize * 0.85f, 30, 22, theme.Accent * 0.8f + Color.black * 0.2f, 21);
+        Ui.Bob(body, 10, 2.4f);
 
         var homeButton = HomeButton(ui);
         var musicToggle = MusicToggleButton(ui);
-        GrownUpsArea.Build(ui, theme.Accent, homeButton, musicToggle);
+        // The grown-ups' panels stay outside the menu (a panel switch opens everything below a panel); the button is in it.
+        GrownUpsArea.Build(root.Transform, theme.Accent, homeButton, musicToggle);
+        root.Transform.Find(GrownUpsArea.ButtonObject)?.SetParent(ui, false);
+
+        Painting.PaintingScreen.Build(theme, root, menu);
 
         var music = new SceneObject(MusicManagerObject);
         var manager = music.AddComponent<MusicManager>();

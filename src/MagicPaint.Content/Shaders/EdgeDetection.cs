@@ -1,4 +1,5 @@
 using System.Numerics;
+using MagicPaint.Painting;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Shaders;
@@ -11,22 +12,22 @@ namespace MagicPaint.Content.Shaders;
 public static class EdgeDetection
 {
     /// <summary>The full-target Roberts-cross pass.</summary>
-    public const string EdgeDetect = "Hidden/EdgeDetect";
+    public const string EdgeDetect = EdgeDetectEffect.EdgeDetectShader;
     /// <summary>The replacement shader that draws the view as normals (rgb, 0.5 + 0.5 × n) and view depth (a).</summary>
-    public const string NormalsAndDepth = "Hidden/EdgeDetectNormalsAndDepth";
+    public const string NormalsAndDepth = EdgeDetectEffect.NormalsAndDepthShader;
 
     // Property names of the edge pass.
     /// <summary>x: depth sensitivity, y: normals sensitivity (higher finds more edges).</summary>
-    public const string Sensitivity = "_Sensitivity";
+    public const string Sensitivity = EdgeDetectEffect.Sensitivity;
     /// <summary>How far apart, in pixels, the diagonal samples lie.</summary>
-    public const string SampleDistance = "_SampleDistance";
+    public const string SampleDistance = EdgeDetectEffect.SampleDistance;
     /// <summary>Edges-only factor: 0 draws edges over the camera's image, 1 over <see cref="BgColor"/> alone.</summary>
-    public const string BgFade = "_BgFade";
+    public const string BgFade = EdgeDetectEffect.BgFade;
     /// <summary>The plain background the edges are drawn over when edges-only is up.</summary>
-    public const string BgColor = "_BgColor";
+    public const string BgColor = EdgeDetectEffect.BgColor;
 
     /// <summary>What the normals-and-depth image holds where nothing was drawn: a normal facing away, depth 1.</summary>
-    public static readonly Color SourceClearColour = new(0.5f, 0.5f, 1f, 1f);
+    public static readonly Color SourceClearColour = EdgeDetectEffect.SourceClearColour;
 
     const string NormalsAndDepthFragment = """
         #version 330
@@ -114,18 +115,7 @@ public static class EdgeDetection
         float sensitivityDepth = 1f, float sensitivityNormals = 1f, float sampleDist = 1f)
     {
         Register();
-        var material = new Material(Shader.Find(EdgeDetect)!);
-        material.SetVector(Sensitivity, new Vector4(sensitivityDepth, sensitivityNormals, 1f, 1f));
-        material.SetFloat(SampleDistance, sampleDist);
-        material.SetFloat(BgFade, edgesOnly);
-        material.SetColor(BgColor, edgesOnlyBgColor);
-        return new ImageEffect
-        {
-            material = material,
-            sourceReplacementShader = Shader.Find(NormalsAndDepth),
-            sourceClearColor = SourceClearColour,
-            sourceIsFloat = true,
-        };
+        return EdgeDetectEffect.Create(edgesOnlyBgColor, edgesOnly, sensitivityDepth, sensitivityNormals, sampleDist);
     }
 
     /// <summary>The effect for <paramref name="camera"/>: edges only, over the camera's clear colour.</summary>

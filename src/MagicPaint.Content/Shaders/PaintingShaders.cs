@@ -291,7 +291,7 @@ public static class PaintingShaders
         yield return new Shader(UnlitMagic, BuiltinShaders.CommonVertex, UnlitMagicFragment);
         yield return new Shader(ParticlePaint, BuiltinShaders.CommonVertex, ParticlePaintFragment)
         {
-            blend = BlendMode.Alpha, depthWrite = false, cull = CullMode.Off, renderQueue = Shader.QueueTransparent,
+            blend = BlendMode.Alpha, depthWrite = false, depthTest = false, cull = CullMode.Off, renderQueue = Shader.QueueTransparent,
         };
         yield return new Shader(TransparentUnlitColouringOverlay, BuiltinShaders.CommonVertex, OverlayFragment)
         {

@@ -32,6 +32,8 @@ public static class GameStrings
         public const string Close = "Close";
         public const string MusicOn = "Music_On";
         public const string MusicOff = "Music_Off";
+        public const string StartAgain = "Painting_StartAgain";
+        public const string LeftHanded = "Painting_LeftHanded";
     }
 
     // One row per key: English, French, German, Italian, Spanish, Japanese.
@@ -57,6 +59,8 @@ public static class GameStrings
         (Keys.Close, new[] { "Close", "Fermer", "Schließen", "Chiudi", "Cerrar", "とじる" }),
         (Keys.MusicOn, new[] { "Music on", "Musique activée", "Musik an", "Musica attiva", "Música activada", "おんがく オン" }),
         (Keys.MusicOff, new[] { "Music off", "Musique coupée", "Musik aus", "Musica spenta", "Música desactivada", "おんがく オフ" }),
+        (Keys.StartAgain, new[] { "Start again?", "On recommence ?", "Neu anfangen?", "Ricominciamo?", "¿Empezar de nuevo?", "さいしょから？" }),
+        (Keys.LeftHanded, new[] { "Left hand", "Main gauche", "Linke Hand", "Mano sinistra", "Mano izquierda", "ひだりて" }),
     };
 
     /// <summary>The table by language, then by key: language → (key → text).</summary>

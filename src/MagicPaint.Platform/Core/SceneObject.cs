@@ -60,10 +60,23 @@ public sealed class SceneObject : EngineObject
     /// <summary>Recomputes active-in-hierarchy and running for this subtree, firing enable/disable moments.</summary>
     internal void RefreshHierarchyState()
     {
+        // The whole subtree knows its new state before any enable/disable moment runs, so a component that
+        // looks at its children from OnEnable or OnDisable sees them as they now are.
+        RefreshActiveFlags();
+        RefreshRunningTree();
+    }
+
+    void RefreshActiveFlags()
+    {
         var parent = Transform.Parent;
         activeInHierarchy = activeSelf && (parent is null || parent.SceneObject.activeInHierarchy);
+        foreach (var child in Transform.ChildList) child.SceneObject.RefreshActiveFlags();
+    }
+
+    void RefreshRunningTree()
+    {
         RefreshRunning();
-        foreach (var child in Transform.ChildList.ToArray()) child.SceneObject.RefreshHierarchyState();
+        foreach (var child in Transform.ChildList.ToArray()) child.SceneObject.RefreshRunningTree();
     }
 
     void RefreshRunning()

@@ -84,6 +84,30 @@ public sealed class Camera : Behaviour
         return best is null ? new Color32(0, 0, 0, 0) : (Color32)best.backgroundColor;
     }
 
+    /// <summary>
+    /// Takes every setting of <paramref name="other"/> (depth, culling mask, clear mode and colour, projection, clip
+    /// planes, viewport, target, replacement shader, culling inversion) and the world placement of its object, so
+    /// both cameras see the same view. Image effects and the enabled state stay this camera's own.
+    /// </summary>
+    public void CopyFrom(Camera other)
+    {
+        if (other is null || ReferenceEquals(other, this)) return;
+        depth = other.depth;
+        cullingMask = other.cullingMask;
+        clearFlags = other.clearFlags;
+        backgroundColor = other.backgroundColor;
+        orthographic = other.orthographic;
+        orthographicSize = other.orthographicSize;
+        fieldOfView = other.fieldOfView;
+        nearClipPlane = other.nearClipPlane;
+        farClipPlane = other.farClipPlane;
+        rect = other.rect;
+        targetTexture = other.targetTexture;
+        replacementShader = other.replacementShader;
+        invertCulling = other.invertCulling;
+        Transform.SetPositionAndRotation(other.Transform.Position, other.Transform.Rotation);
+    }
+
     /// <summary>Draws one camera on demand when the host's renderer cannot (a test's recording device).</summary>
     public static Action<Camera>? RenderRequested;
 

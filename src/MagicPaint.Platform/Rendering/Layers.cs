@@ -12,6 +12,8 @@ public static class Layers
     public const int KeloCat = 9;
     public const int InklineModel = 10;
     public const int MagicPaintingModel = 12;
+    /// <summary>Particle paint emitters, seen only by the painting screen's particle painting camera.</summary>
+    public const int ParticlePaint = 13;
     public const int RevealEffect = 20;
 
     static readonly string[] names = new string[32];
@@ -28,6 +30,7 @@ public static class Layers
         names[InklineModel] = "InklineModel";
         names[UI] = "UI";
         names[MagicPaintingModel] = "MagicPaintingModel";
+        names[ParticlePaint] = "ParticlePaint";
         names[RevealEffect] = "RevealEffect";
     }
 

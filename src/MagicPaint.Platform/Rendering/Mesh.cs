@@ -268,4 +268,33 @@ public sealed class Mesh : Asset
         RecalculateBounds();
         Changed();
     }
+
+    /// <summary>
+    /// Sets positions, texture coordinates, colours and triangles from lists (one sub-mesh, no normals), reusing
+    /// this mesh's arrays when the counts are those of the last fill, so a batch rebuilt every frame at the same
+    /// size allocates nothing. Channels whose count is not the vertex count are dropped with an error.
+    /// </summary>
+    public void SetGeometry(List<Vector3> newVertices, List<int> newTriangles, List<Vector2>? newUv, List<Color32>? newColours)
+    {
+        Refill(ref positions, newVertices);
+        normalArray = Array.Empty<Vector3>();
+        uv2Array = Array.Empty<Vector2>();
+        weights = Array.Empty<BoneWeight>();
+        if (newUv is not null) Refill(ref uv1, newUv); else uv1 = Array.Empty<Vector2>();
+        if (newColours is not null) Refill(ref colourArray, newColours); else colourArray = Array.Empty<Color32>();
+        if (uv1.Length != 0 && uv1.Length != positions.Length) { Log.Error($"Mesh uv on '{Name}': {uv1.Length} for {positions.Length} vertices"); uv1 = Array.Empty<Vector2>(); }
+        if (colourArray.Length != 0 && colourArray.Length != positions.Length) { Log.Error($"Mesh colors on '{Name}': {colourArray.Length} for {positions.Length} vertices"); colourArray = Array.Empty<Color32>(); }
+        while (subMeshes.Count > 1) subMeshes.RemoveAt(subMeshes.Count - 1);
+        var indices = subMeshes[0];
+        Refill(ref indices, newTriangles);
+        subMeshes[0] = ValidTriangles(indices) ? indices : Array.Empty<int>();
+        RecalculateBounds();
+        Changed();
+    }
+
+    static void Refill<T>(ref T[] array, List<T> source)
+    {
+        if (array.Length != source.Count) array = source.Count == 0 ? Array.Empty<T>() : new T[source.Count];
+        source.CopyTo(array);
+    }
 }

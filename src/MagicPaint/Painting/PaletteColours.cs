@@ -56,7 +56,7 @@ public static class PaletteColours
     /// transparent (base 3). Empty slots get a new set; slots beyond twelve are left as they are. With fewer than
     /// twelve slots, or a table shorter than 81 colours, what fits is filled and the shortfall is logged.
     /// </summary>
-    public static void FillColourSets(ColourSet?[] colourSets, Color[] webSafe81Colours)
+    public static void FillColourSets(FingerPainting.ColourSet?[] colourSets, Color[] webSafe81Colours)
     {
         if (colourSets.Length < ColourSetCount)
             Log.Warning($"Palette has {colourSets.Length} colour sets, {ColourSetCount} expected; filling those there are");
@@ -66,16 +66,16 @@ public static class PaletteColours
         int count = Math.Min(colourSets.Length, ColourSetCount);
         for (int j = 0; j < count; j++)
         {
-            var set = colourSets[j] ??= new ColourSet();
+            var set = colourSets[j] ??= new FingerPainting.ColourSet();
             set.colours = BuildSet(j, webSafe81Colours);
             set.baseColourIndex = j switch { 1 => 4, 9 => 6, 10 => 2, _ => 3 };
         }
     }
 
     /// <summary>A new array of the twelve colour sets cut from <see cref="webSafe81ColourText"/>.</summary>
-    public static ColourSet[] CreateColourSets()
+    public static FingerPainting.ColourSet[] CreateColourSets()
     {
-        var sets = new ColourSet?[ColourSetCount];
+        var sets = new FingerPainting.ColourSet?[ColourSetCount];
         FillColourSets(sets, ParseColourTable(webSafe81ColourText));
         return sets!;
     }
@@ -84,7 +84,7 @@ public static class PaletteColours
     /// The set chosen by <paramref name="colourSetIndex"/>; an index outside the palette, or an empty slot, is logged
     /// and gives null (the choice is ignored).
     /// </summary>
-    public static ColourSet? GetColourSet(ColourSet?[]? colourSets, int colourSetIndex)
+    public static FingerPainting.ColourSet? GetColourSet(FingerPainting.ColourSet?[]? colourSets, int colourSetIndex)
     {
         if (colourSets is null || colourSetIndex < 0 || colourSetIndex >= colourSets.Length || colourSets[colourSetIndex] is null)
         {

@@ -39,6 +39,9 @@ public abstract class GameTest : IDisposable
         GarbageCollector.instance = null;
         GameplayUIPanel.Instance = null;
         MagicPaint.Painting.SwitchMenu.panelHistory.Clear();
+        MagicPaint.Catalogue.ColouringManager.Instance = null;
+        MagicPaint.Painting.FingerPainting.Instance = null;
+        MagicPaint.Painting.FingerPainting.ThumbnailGeneratorIsDriving = null;
         GameRandom.Seed(1234);
     }
 

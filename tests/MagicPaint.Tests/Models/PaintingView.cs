@@ -15,7 +15,8 @@ internal static class PaintingView
     /// <summary>A copy of the picture's template placed off the origin, its record filled from the model's frame.</summary>
     public static (SceneObject Copy, ColouringInfo Record) Stage(PictureId id, Vector3 at, bool fancyInklines = false)
     {
-        var template = ModelLibrary.Template(id)!;
+        // A model of its own: staging a picture on the painting screen may project into the shared template's meshes.
+        var template = ModelLibrary.Describe(id)!.Build();
         var copy = EngineObject.Instantiate(template.Root);
         copy.Transform.Position = at; // wherever the painting screen puts it
         var record = new ColouringInfo { pictureId = id, isKeloCat_FancyInklines = fancyInklines };

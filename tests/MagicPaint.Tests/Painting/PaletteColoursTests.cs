@@ -105,8 +105,8 @@ public class PaletteColoursTests : IDisposable
     [Fact]
     public void Filling_keeps_the_scene_sets_and_copes_with_short_arrays()
     {
-        var existing = new ColourSet();
-        var sets = new ColourSet?[] { existing, null, null };
+        var existing = new FingerPainting.ColourSet();
+        var sets = new FingerPainting.ColourSet?[] { existing, null, null };
 
         PaletteColours.FillColourSets(sets, PaletteColours.ParseColourTable(PaletteColours.webSafe81ColourText)[..20]);
 
@@ -119,10 +119,10 @@ public class PaletteColoursTests : IDisposable
     [Fact]
     public void A_base_index_outside_the_set_falls_back_to_the_first_colour()
     {
-        var set = new ColourSet { colours = new[] { Color.red }, baseColourIndex = 3 };
+        var set = new FingerPainting.ColourSet { colours = new[] { Color.red }, baseColourIndex = 3 };
 
         Assert.Equal(Color.red, set.GetBaseColour());
-        Assert.Equal(Color.white, new ColourSet { baseColourIndex = 0 }.GetBaseColour());
+        Assert.Equal(Color.white, new FingerPainting.ColourSet { baseColourIndex = 0 }.GetBaseColour());
         Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning));
     }
 }

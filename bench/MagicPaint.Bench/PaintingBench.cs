@@ -1,0 +1,228 @@
+using System.Diagnostics;
+using System.Numerics;
+using MagicPaint.App;
+using MagicPaint.Content;
+using MagicPaint.Content.Scenes.Painting;
+using MagicPaint.Painting;
+using MagicPaint.Platform;
+using MagicPaint.Platform.Raylib;
+
+namespace MagicPaint.Bench;
+
+/// <summary>
+/// The painting screen in a real (hidden) 1280×800 window on the zoo home with the elephant: the frame time while
+/// a finger paints; the same with 10,000 earlier strokes (goal: a ratio of at most 1.1, paint must not slow down as
+/// it accumulates); the cost and allocation of one batch of 100 quads; and whether the quads of a move are in the
+/// paint texture at the end of the frame that received it.
+/// </summary>
+internal static class PaintingBench
+{
+    const int Width = 1280, Height = 800, Warmup = 240, Measured = 300, StrokesPerFrame = 10;
+
+    public static int Run(string[] args)
+    {
+        if (!RaylibPlatform.DisplayAvailable(out var why))
+        {
+            Console.WriteLine(why + " (run under xvfb-run)");
+            return 2;
+        }
+        Log.EchoToConsole = false;
+        int earlierStrokes = args.SkipWhile(a => a != "--strokes").Skip(1).Select(int.Parse).FirstOrDefault(10_000);
+        var folder = Path.Combine(Path.GetTempPath(), "mp-bench-painting-" + Environment.ProcessId);
+        using var window = RaylibWindow.Open(new RaylibRunOptions { Width = Width, Height = Height, Hidden = true, VSync = false, TargetFps = 0 }, out var error);
+        if (window is null)
+        {
+            Console.WriteLine(error);
+            return 2;
+        }
+        try
+        {
+            using var host = window.CreateHost(new DataFolder(folder), new DeviceServices { ApplicationIdentifier = "app.fingerpaint.zoo" });
+            host.InputDevice = null; // the benchmark is the only finger
+            GameContent.Install(host);
+            AppStartup.RunBeforeFirstScene(host);
+            PictureRequest.Pending = "Elephant";
+            host.Scenes.LoadScene("Scenes/Home_Zoo");
+            Frames(host, window, Warmup, null);
+            var finger = new SceneObject("Bench Finger").AddComponent<BenchFinger>();
+            var painting = FingerPainting.Instance;
+            if (painting is null || painting.PaintTexture is null || painting.uiCamera is null)
+            {
+                Console.WriteLine("The painting screen did not open");
+                return 1;
+            }
+            finger.painting = painting;
+            finger.plane = PlaneOnScreen(painting);
+            Console.WriteLine($"painting screen: {Width}x{Height}, paint texture {painting.PaintTexture.width}x{painting.PaintTexture.height}, plane {finger.plane}");
+
+            var centre = new Vector2(finger.plane.x + finger.plane.width / 2, finger.plane.y + finger.plane.height / 2);
+            if (!painting.IntersectWithCollider(centre, out _))
+            {
+                Console.WriteLine($"The plane's centre {centre} does not hit the plane");
+                return 1;
+            }
+            finger.mode = BenchFinger.Mode.Drag;
+            var none = Frames(host, window, Measured, null);
+            Report("painting, no earlier strokes", none);
+
+            finger.mode = BenchFinger.Mode.ManyStrokes;
+            var build = Stopwatch.StartNew();
+            while (painting.currentStrokeCount < earlierStrokes)
+            {
+                var t = Frames(host, window, 1, null)[0];
+                if (painting.currentStrokeCount % 1000 < StrokesPerFrame) Console.WriteLine($"  {painting.currentStrokeCount:N0} strokes: frame {t:N1} ms");
+            }
+            Console.WriteLine($"made {painting.currentStrokeCount:N0} strokes in {build.Elapsed.TotalSeconds:N1} s");
+
+            finger.mode = BenchFinger.Mode.Drag;
+            var many = Frames(host, window, Measured, null);
+            Report($"painting, {painting.currentStrokeCount:N0} earlier strokes", many);
+            double ratio = Median(many) / Median(none);
+            Console.WriteLine($"ratio with / without earlier strokes (median frame): {ratio:N3}  (goal <= 1.1: {(ratio <= 1.1 ? "met" : "NOT met")})");
+
+            finger.mode = BenchFinger.Mode.Idle;
+            BatchCost(painting);
+            Latency(host, window, painting, finger);
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>Runs frames as the desktop loop does and returns each frame's time in milliseconds.</summary>
+    static List<double> Frames(Host host, RaylibWindow window, int count, Action? beforeEach)
+    {
+        var times = new List<double>(count);
+        var sw = new Stopwatch();
+        for (int i = 0; i < count; i++)
+        {
+            beforeEach?.Invoke();
+            sw.Restart();
+            window.BeginFrame(host);
+            host.Tick(1f / 60f);
+            times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        return times;
+    }
+
+    /// <summary>The plane's rectangle in screen pixels (from the bottom left).</summary>
+    static Rect PlaneOnScreen(FingerPainting painting)
+    {
+        var v = painting.GetFingerPaintingPlaneViewportRect();
+        return new Rect(v.x * Screen.width, v.y * Screen.height, v.width * Screen.width, v.height * Screen.height);
+    }
+
+    static void BatchCost(FingerPainting painting)
+    {
+        var points = new List<Vector2>();
+        for (int i = 0; i < 100; i++) points.Add(new Vector2(0.2f + i * 0.006f, 0.5f));
+        var mesh = new Mesh("bench batch");
+        for (int i = 0; i < 1000; i++) painting.AddQuadsToMesh(points, 0.01f, Color.red, mesh);
+        const int runs = 20_000;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var sw = Stopwatch.StartNew();
+        for (int i = 0; i < runs; i++) painting.AddQuadsToMesh(points, 0.01f, Color.red, mesh);
+        sw.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"one batch of 100 quads: {sw.Elapsed.TotalMilliseconds * 1000 / runs:N2} µs, {bytes / (double)runs:N1} bytes allocated per batch");
+    }
+
+    /// <summary>A finger down and a move at a fresh spot in one frame; is the spot painted when that frame ends?</summary>
+    static void Latency(Host host, RaylibWindow window, FingerPainting painting, BenchFinger finger)
+    {
+        painting.Clear();
+        Frames(host, window, 2, null);
+        painting.brushColour = new Color(0f, 0f, 1f, 1f);
+        var spot = new Vector2(finger.plane.x + finger.plane.width * 0.23f, finger.plane.y + finger.plane.height * 0.77f);
+        if (!painting.IntersectWithCollider(spot, out var uv))
+        {
+            Console.WriteLine("latency: the test spot is not on the plane");
+            return;
+        }
+        finger.mode = BenchFinger.Mode.Once;
+        finger.at = spot;
+        Frames(host, window, 1, null);
+        var paint = painting.PaintTexture!;
+        var previous = RenderTexture.active;
+        RenderTexture.active = paint;
+        var read = new Texture2D(paint.width, paint.height);
+        read.ReadPixels(new Rect(0, 0, paint.width, paint.height), 0, 0);
+        RenderTexture.active = previous;
+        var texel = read.GetPixel32((int)(uv.X * paint.width), (int)(uv.Y * paint.height));
+        bool painted = texel.b > 200 && texel.r < 80;
+        Console.WriteLine($"input to texel: the touched texel is {(painted ? "painted" : "NOT painted")} at the end of the frame that received the touch (texel {texel})");
+        finger.mode = BenchFinger.Mode.Idle;
+    }
+
+    static double Median(List<double> xs)
+    {
+        var s = xs.OrderBy(x => x).ToList();
+        return s[s.Count / 2];
+    }
+
+    static void Report(string what, List<double> times)
+    {
+        var s = times.OrderBy(x => x).ToList();
+        Console.WriteLine($"{what}: median {s[s.Count / 2]:N2} ms, mean {times.Average():N2} ms, 95th {s[(int)(s.Count * 0.95)]:N2} ms, longest {s[^1]:N2} ms over {times.Count} frames");
+    }
+
+    /// <summary>Plays the finger from a script's Update, where the gesture events of a frame also arrive.</summary>
+    sealed class BenchFinger : Script
+    {
+        public enum Mode { Idle, Drag, ManyStrokes, Once }
+        public Mode mode;
+        public FingerPainting? painting;
+        public Rect plane;
+        public Vector2 at;
+        const int Finger = 7;
+        bool down;
+        int step;
+        readonly Random random = new(1);
+
+        protected internal override void Update()
+        {
+            if (painting is null) return;
+            switch (mode)
+            {
+                case Mode.Drag:
+                    // One long stroke going round the plane.
+                    var p = PointOnPlane(0.5f + 0.35f * MathF.Cos(step * 0.05f), 0.5f + 0.35f * MathF.Sin(step * 0.07f));
+                    if (!down) { painting.HandleFingerDown(Finger, p); down = true; }
+                    painting.HandleFingerMove(Finger, p);
+                    step++;
+                    break;
+                case Mode.ManyStrokes:
+                    Lift();
+                    for (int i = 0; i < StrokesPerFrame; i++)
+                    {
+                        var a = PointOnPlane(0.1f + 0.8f * random.NextSingle(), 0.1f + 0.8f * random.NextSingle());
+                        painting.HandleFingerDown(Finger, a);
+                        painting.HandleFingerMove(Finger, a + new Vector2(6f, 4f));
+                        painting.HandleFingerUp(Finger, a, 0f);
+                    }
+                    break;
+                case Mode.Once:
+                    Lift();
+                    painting.HandleFingerDown(Finger, at);
+                    painting.HandleFingerMove(Finger, at + new Vector2(1f, 0f));
+                    painting.HandleFingerUp(Finger, at, 0f);
+                    mode = Mode.Idle;
+                    break;
+                default:
+                    Lift();
+                    break;
+            }
+        }
+
+        void Lift()
+        {
+            if (!down) return;
+            painting!.HandleFingerUp(Finger, Vector2.Zero, 0f);
+            down = false;
+        }
+
+        Vector2 PointOnPlane(float fx, float fy) => new(plane.x + plane.width * fx, plane.y + plane.height * fy);
+    }
+}

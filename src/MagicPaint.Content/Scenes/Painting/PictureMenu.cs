@@ -1,0 +1,247 @@
+using System.Numerics;
+using MagicPaint.App;
+using MagicPaint.Catalogue;
+using MagicPaint.Content.Catalogue;
+using MagicPaint.Content.Models;
+using MagicPaint.Painting;
+using MagicPaint.Platform;
+using static MagicPaint.Catalogue.ColouringManager;
+
+namespace MagicPaint.Content.Scenes.Painting;
+
+/// <summary>
+/// A home's picture menu: one big card per picture of the edition in a row that scrolls sideways (drag, mouse
+/// wheel or the arrow buttons). A card shows a little photograph of the picture's model, taken when the card
+/// first comes into view, and the picture's name; a press opens the painting screen on that picture.
+/// </summary>
+public static class PictureMenu
+{
+    public const string MenuObject = "Picture Menu", StripObject = "Picture Strip";
+    public const float CardWidth = 214f, CardHeight = 262f, CardSpacing = 238f, StripHeight = 300f, StripY = 4f;
+
+    /// <summary>The pictures a home offers, in menu order.</summary>
+    public static IReadOnlyList<PictureId> PicturesOf(BuildOptionData.Project edition)
+    {
+        PictureGroup[] groups = edition switch
+        {
+            BuildOptionData.Project.keloCatPremium or BuildOptionData.Project.keloCatFree
+                => new[] { PictureGroup.CatPlayroom, PictureGroup.CatAccessory, PictureGroup.CatLab },
+            BuildOptionData.Project.keloCarPremium or BuildOptionData.Project.keloCarFree
+                => new[] { PictureGroup.Car, PictureGroup.Billboard },
+            BuildOptionData.Project.keloMagic3DPremium or BuildOptionData.Project.keloMagic3DFree
+                => new[] { PictureGroup.Character, PictureGroup.PerspectiveCharacter },
+            BuildOptionData.Project.keloZooPremium or BuildOptionData.Project.keloZooFree
+                => new[] { PictureGroup.LandAnimal, PictureGroup.SeaAnimal, PictureGroup.Food, PictureGroup.Hat },
+            BuildOptionData.Project.keloTown => new[] { PictureGroup.FarmAnimal, PictureGroup.Horse },
+            _ => Array.Empty<PictureGroup>(),
+        };
+        var all = Enum.GetValues<PictureId>();
+        return groups.SelectMany(g => all.Where(id => ContentPlan.GroupOf(id) == g)).ToList();
+    }
+
+    /// <summary>Builds the menu into <paramref name="menuPanel"/>; each card opens <paramref name="paintingPanel"/> on its picture.</summary>
+    public static IReadOnlyList<PictureMenuButton> Build(UIPanel menuPanel, UIPanel paintingPanel, FingerPainting painting, HomeTheme theme)
+    {
+        var menu = Ui.Node(menuPanel.Transform, MenuObject, 0, StripY);
+        var stripObject = Ui.Node(menu.Transform, StripObject);
+        var strip = stripObject.AddComponent<UIPanel>();
+        strip.depth = 5;
+        strip.clipping = UIPanel.Clipping.SoftClip;
+        strip.baseClipRegion = new Vector4(0, 0, PaintingLayout.ReferenceWidth, StripHeight);
+        stripObject.AddComponent<ClipToWindowWidth>();
+        var scroll = stripObject.AddComponent<UIScrollView>();
+        scroll.movement = UIScrollView.Movement.Horizontal;
+        scroll.dragEffect = UIScrollView.DragEffect.MomentumAndSpring;
+        scroll.disableDragIfFits = true;
+
+        var pictures = PicturesOf(theme.Project);
+        var buttons = new List<PictureMenuButton>();
+        // The row starts at the left edge of the reference area; short rows are centred.
+        float rowWidth = pictures.Count * CardSpacing;
+        float firstX = rowWidth < PaintingLayout.ReferenceWidth ? -(pictures.Count - 1) * CardSpacing / 2 : -PaintingLayout.ReferenceWidth / 2 + CardSpacing / 2 + 16f;
+        for (int i = 0; i < pictures.Count; i++)
+            buttons.Add(Card(stripObject.Transform, pictures[i], i, firstX + i * CardSpacing, theme, menuPanel, paintingPanel, painting));
+
+        if (rowWidth >= PaintingLayout.ReferenceWidth)
+        {
+            Arrow(menu.Transform, scroll, -1, theme);
+            Arrow(menu.Transform, scroll, 1, theme);
+        }
+        menu.AddComponent<OpenRequestedPicture>().Setup(buttons, theme.Path);
+        return buttons;
+    }
+
+    static readonly uint[] RibbonColours = { 0xFF6F91, 0xFFB23D, 0x43C463, 0x3DA5FF, 0xB388FF, 0xFF8A3D };
+
+    static PictureMenuButton Card(Transform strip, PictureId id, int index, float x, HomeTheme theme, UIPanel menuPanel, UIPanel paintingPanel, FingerPainting painting)
+    {
+        var card = Ui.Node(strip, $"{index:D3} {id}", x, 0);
+        var body = Ui.Node(card.Transform, "Body");
+        var back = SceneKit.Card(body.Transform, "Card", CardWidth, CardHeight, 10);
+        back.outlineColor = theme.Accent * 0.55f + Color.white * 0.45f;
+        back.outlineWidth = 5;
+        var well = Ui.Sprite(body.Transform, "Well", 0, 26, CardWidth - 30, CardHeight - 86, theme.Accent * 0.14f + Color.white * 0.86f, 22, 11);
+        well.shadow = Vector2.Zero;
+        var picture = Ui.Picture(body.Transform, "Picture", PaintingScreenArt.Glow, 0, 26, CardWidth - 40, CardHeight - 96, 12);
+        uint ribbon = RibbonColours[index % RibbonColours.Length];
+        var band = Ui.Sprite(body.Transform, "Ribbon", 0, -CardHeight / 2 + 34, CardWidth - 24, 46, Color.Hex(ribbon), 23, 13);
+        band.shadow = new Vector2(0, -3);
+        Ui.Plain(body.Transform, "Name", PictureNames.NameOf(id), 0, -CardHeight / 2 + 34, CardWidth - 40, 40, 26, Color.white, 14).shrinkToFit = true;
+
+        var thumbnail = card.AddComponent<PictureThumbnail>();
+        thumbnail.pictureId = id;
+        thumbnail.picture = picture;
+
+        Ui.Clickable(card, CardWidth, CardHeight, back, MagicPaint.Content.Audio.SoundBank.Whoosh);
+        card.AddComponent<UIDragScrollView>();
+        var button = card.AddComponent<PictureMenuButton>();
+        button.pictureId = id;
+        button.fingerPainting = painting;
+        button.currentPanel = menuPanel;
+        button.nextPanel = paintingPanel;
+        return button;
+    }
+
+    /// <summary>A round arrow at a side of the row that scrolls it by most of a window.</summary>
+    static void Arrow(Transform menu, UIScrollView scroll, int direction, HomeTheme theme)
+    {
+        var so = Ui.Node(menu, direction < 0 ? "Scroll Left" : "Scroll Right");
+        so.AddComponent<ScreenSpot>().fraction = new Vector2(direction * 0.955f, 0f);
+        // Over the row's cards.
+        so.AddComponent<UIPanel>().depth = 10;
+        so.Transform.LocalPosition = new Vector3(0, 0, -5);
+        var disc = Ui.Sprite(so.Transform, "Disc", 0, 0, 64, 64, Color.white, 32, 30, UIShape.Circle);
+        disc.outlineColor = theme.Accent;
+        disc.outlineWidth = 5;
+        Ui.Plain(so.Transform, "Arrow", direction < 0 ? "<" : ">", direction * 2, 2, 50, 50, 40, theme.Accent * 0.8f, 31);
+        Ui.Clickable(so, 72, 72, disc);
+        var page = so.AddComponent<ScrollByPage>();
+        page.scrollView = scroll;
+        page.direction = direction;
+    }
+}
+
+/// <summary>Keeps a clipping panel's region as wide as the visible window (its height stays).</summary>
+public sealed class ClipToWindowWidth : Script
+{
+    protected override void LateUpdate()
+    {
+        if (GetComponent<UIPanel>() is not { } panel) return;
+        var r = panel.baseClipRegion;
+        float width = UiSpace.VisibleSize(Transform).X;
+        if (MathF.Abs(r.Z - width) > 0.5f) panel.baseClipRegion = new Vector4(r.X, r.Y, width, r.W);
+    }
+}
+
+/// <summary>A click scrolls <see cref="scrollView"/> by most of its view's width towards <see cref="direction"/> (+1 shows what lies right).</summary>
+public sealed class ScrollByPage : Script
+{
+    public UIScrollView? scrollView;
+    public int direction = 1;
+
+    public void OnClick()
+    {
+        if (!scrollView.Exists()) return;
+        var view = scrollView!;
+        float width = view.panel.GetViewSize().X, centre = view.panel.baseClipRegion.X;
+        view.StopMomentum();
+        var p = view.Transform.LocalPosition;
+        // The view moves its own object (its clip offset compensates): positions that keep the row filling the view.
+        var b = view.bounds;
+        float lowest = centre + width / 2 - b.max.X, highest = centre - width / 2 - b.min.X;
+        float x = Math.Clamp(p.X - direction * width * 0.75f, Math.Min(lowest, highest), Math.Max(lowest, highest));
+        SpringPanel.Begin(view.SceneObject, new Vector3(x, p.Y, p.Z), 10f);
+    }
+}
+
+/// <summary>
+/// A card's picture: a photograph of the picture's model (its own colours, or its painting once painted), taken
+/// the first time the card is visible on a machine with a graphics device, one card per frame.
+/// </summary>
+public sealed class PictureThumbnail : Script
+{
+    public PictureId pictureId;
+    public UITexture? picture;
+
+    static int lastFrame = -1;
+    bool done;
+
+    protected override void Update()
+    {
+        if (done || picture is null || Host.Current?.Renderer is null) return;
+        if (Time.frameCount == lastFrame) return;
+        if (UIPanel.Find(Transform) is { } panel && !panel.IsVisible(Transform.Position)) return;
+        lastFrame = Time.frameCount;
+        done = true;
+        if (ModelSnapshots.Get(pictureId) is { } texture) picture.mainTexture = texture;
+    }
+}
+
+/// <summary>Small photographs of the pictures' models, made once per picture for the process.</summary>
+public static class ModelSnapshots
+{
+    public const int Size = 256;
+    /// <summary>Where a model stands while it is photographed: far from every scene's view.</summary>
+    static readonly Vector3 Studio = new(0f, -20000f, 5000f);
+    static readonly Dictionary<PictureId, RenderTexture> made = new();
+
+    /// <summary>The photograph of <paramref name="id"/>'s model (taken now if needed), or null when it has no model.</summary>
+    public static RenderTexture? Get(PictureId id)
+    {
+        if (made.TryGetValue(id, out var rt) && !rt.IsDestroyed) return rt;
+        var template = ModelLibrary.Has(id) ? ModelLibrary.Build(id) : null;
+        if (template is null) return null;
+        rt = new RenderTexture(Size, Size, 24, RenderTextureFormat.ARGB32, "Snapshot " + id);
+        rt.Create();
+        var copy = EngineObject.Instantiate(template, Studio, Quaternion.Identity);
+        try
+        {
+            SetLayer(copy, Layers.MagicPaintingModel);
+            var bounds = Bounds(copy);
+            var cameraObject = new SceneObject("Snapshot Camera");
+            try
+            {
+                var camera = cameraObject.AddComponent<Camera>();
+                camera.orthographic = true;
+                camera.cullingMask = 1 << Layers.MagicPaintingModel;
+                camera.clearFlags = CameraClearFlags.SolidColor;
+                camera.backgroundColor = Color.clear;
+                camera.nearClipPlane = 0.01f;
+                camera.farClipPlane = 1000f;
+                camera.targetTexture = rt;
+                bool front = ContentPlan.GroupOf(id) == PictureGroup.PerspectiveCharacter;
+                var size = bounds.size;
+                float extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+                // Side view (head to the right) like the painting camera; the perspective characters from the front.
+                cameraObject.Transform.Position = front ? bounds.center - Vector3.UnitZ * (extent + 10f) : bounds.center + Vector3.UnitX * (extent + 10f);
+                cameraObject.Transform.Rotation = front ? Quaternion.Identity : Quat.Euler(0f, -90f, 0f);
+                float width = front ? size.X : size.Z;
+                camera.orthographicSize = MathF.Max(size.Y, width) * 0.54f;
+                camera.Render();
+            }
+            finally { EngineObject.DestroyImmediate(cameraObject); }
+        }
+        finally { EngineObject.DestroyImmediate(copy); }
+        made[id] = rt;
+        return rt;
+    }
+
+    static Bounds Bounds(SceneObject so)
+    {
+        Bounds? all = null;
+        foreach (var r in so.GetComponentsInChildren<Renderer>())
+        {
+            if (!r.Enabled) continue;
+            var b = r.bounds;
+            if (all is { } a) { a.Encapsulate(b); all = a; }
+            else all = b;
+        }
+        return all ?? new Bounds(so.Transform.Position, Vector3.One);
+    }
+
+    static void SetLayer(SceneObject so, int layer)
+    {
+        so.Layer = layer;
+        foreach (var child in so.Transform.Children) SetLayer(child.SceneObject, layer);
+    }
+}

@@ -1,0 +1,77 @@
+using MagicPaint.Painting;
+using MagicPaint.Platform;
+using static MagicPaint.Catalogue.ColouringManager;
+
+namespace MagicPaint.Content.Scenes.Painting;
+
+/// <summary>
+/// A picture asked for from outside the game (the desktop's <c>--picture NAME</c>): the next home scene that opens
+/// goes straight to its painting screen with that picture. The request is used once.
+/// </summary>
+public static class PictureRequest
+{
+    /// <summary>The picture's name (a picture identifier such as "Elephant", any letter case), or null.</summary>
+    public static string? Pending { get; set; }
+
+    /// <summary>Takes the pending request, if any, leaving none.</summary>
+    public static string? Take()
+    {
+        var name = Pending;
+        Pending = null;
+        return name;
+    }
+
+    /// <summary>The picture called <paramref name="name"/> (exact name first, then ignoring letter case; numbers are not names).</summary>
+    public static bool TryResolve(string name, out PictureId id)
+    {
+        id = default;
+        if (string.IsNullOrWhiteSpace(name) || char.IsDigit(name.Trim()[0]) || name.Trim()[0] == '-') return false;
+        return Enum.TryParse(name.Trim(), ignoreCase: false, out id) && Enum.IsDefined(id)
+            || Enum.TryParse(name.Trim(), ignoreCase: true, out id) && Enum.IsDefined(id);
+    }
+}
+
+/// <summary>
+/// On a home's picture menu: when the home starts with a pending <see cref="PictureRequest"/>, opens the painting
+/// screen on that picture as if its card were pressed. A name that is no picture, or a picture of another home,
+/// is reported and the menu stays.
+/// </summary>
+public sealed class OpenRequestedPicture : Script
+{
+    PictureMenuButton[] buttons = Array.Empty<PictureMenuButton>();
+    string home = "";
+
+    public void Setup(IEnumerable<PictureMenuButton> cards, string homePath)
+    {
+        buttons = cards.ToArray();
+        home = homePath;
+    }
+
+    protected override void Start()
+    {
+        if (PictureRequest.Take() is not { } name) return;
+        if (!PictureRequest.TryResolve(name, out var id))
+        {
+            Log.Warning($"--picture {name}: there is no picture of that name; the picture menu shows instead");
+            return;
+        }
+        var card = buttons.FirstOrDefault(b => b.Exists() && b.pictureId == id);
+        if (card is null)
+        {
+            Log.Warning($"--picture {name}: {id} is not one of the pictures of {home}; the picture menu shows instead");
+            return;
+        }
+        Log.Info($"Opening the requested picture {id}");
+        StartCoroutine(OpenAfterFirstLayout(card));
+    }
+
+    /// <summary>
+    /// Opens the card's screen a frame later, once the home's UI has been laid out for the window: the painting
+    /// screen measures where its plane is on screen as it opens.
+    /// </summary>
+    static System.Collections.IEnumerator OpenAfterFirstLayout(PictureMenuButton card)
+    {
+        yield return null;
+        if (card.Exists()) card.ExecuteSwitchMenu();
+    }
+}

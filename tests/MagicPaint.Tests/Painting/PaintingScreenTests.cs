@@ -1,0 +1,156 @@
+using System.Numerics;
+using MagicPaint.App;
+using MagicPaint.Content.Scenes;
+using MagicPaint.Content.Scenes.Painting;
+using MagicPaint.Content.Shaders;
+using MagicPaint.Painting;
+using MagicPaint.Platform;
+using MagicPaint.Tests.Content;
+using static MagicPaint.Catalogue.ColouringManager;
+
+namespace MagicPaint.Tests.Painting;
+
+/// <summary>The painting screen every home builds: its panels, plane, stroke rig, picture menu and the picture request.</summary>
+public sealed class PaintingScreenTests : ContentTest
+{
+    public PaintingScreenTests()
+    {
+        FingerPainting.Instance = null;
+        SwitchMenu.panelHistory.Clear();
+        PictureRequest.Pending = null;
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        FingerPainting.Instance = null;
+        SwitchMenu.panelHistory.Clear();
+        PictureRequest.Pending = null;
+    }
+
+    static UIPanel PanelNamed(string name) =>
+        SceneObject.FindObjectsOfType<UIPanel>(includeInactive: true).Single(p => p.Name == name);
+
+    static FingerPainting Painting => SceneObject.FindObjectsOfType<FingerPainting>(includeInactive: true).Single();
+
+    static List<PictureMenuButton> Cards => SceneObject.FindObjectsOfType<PictureMenuButton>(includeInactive: true).ToList();
+
+    [Theory]
+    [InlineData(ScenePaths.HomeZoo, BuildOptionData.Project.keloZooPremium, PictureId.Elephant, PictureId.Cow)]
+    [InlineData(ScenePaths.HomeCat, BuildOptionData.Project.keloCatPremium, PictureId.Cat, PictureId.Tiger)]
+    [InlineData(ScenePaths.HomeCars, BuildOptionData.Project.keloCarPremium, PictureId.Billboard04, PictureId.Cat)]
+    [InlineData(ScenePaths.Home3D, BuildOptionData.Project.keloMagic3DPremium, PictureId.toon3Elf1, PictureId.Horse)]
+    [InlineData(ScenePaths.HomeTown, BuildOptionData.Project.keloTown, PictureId.Horse, PictureId.Elephant)]
+    public void Every_home_builds_the_menu_the_plane_and_the_stroke_rig(string home, BuildOptionData.Project edition, PictureId offered, PictureId notOffered)
+    {
+        Open(home);
+        var menu = PanelNamed(PaintingScreen.MenuPanelObject);
+        var paintingPanel = PanelNamed(PaintingScreen.PaintingPanelObject);
+        Assert.True(menu.SceneObject.ActiveInHierarchy);
+        Assert.False(paintingPanel.SceneObject.ActiveInHierarchy);
+
+        // The menu offers exactly the edition's pictures, each card opening the painting panel.
+        var ids = Cards.Select(c => c.pictureId).ToList();
+        Assert.Equal(PictureMenu.PicturesOf(edition).OrderBy(i => i), ids.OrderBy(i => i));
+        Assert.Contains(offered, ids);
+        Assert.DoesNotContain(notOffered, ids);
+        Assert.All(Cards, c => Assert.Same(paintingPanel, c.nextPanel));
+
+        var painting = Painting;
+        var plane = painting.SceneObject;
+        Assert.Equal(Layers.UI, plane.Layer);
+        Assert.True(plane.Transform.IsChildOf(paintingPanel.Transform));
+        Assert.Equal(PaintingShaders.PaintingPlane, plane.GetComponent<MeshRenderer>()!.sharedMaterial!.shader.Name);
+        Assert.NotNull(plane.GetComponent<MeshCollider>());
+        // The UI camera draws before the UV camera (depth 7), which shows the staged model over the plane.
+        Assert.True(painting.uiCamera!.depth < 7f);
+
+        // Stroke camera 0 paints on white, camera 1 keeps a transparent (flat) relief; both see only the strokes' layer.
+        var rig = painting.strokeCameraRoot!;
+        Assert.Equal(PaintingScreen.StrokeRigPosition, rig.Transform.Position);
+        var paint = rig.GetComponent<Camera>()!;
+        var relief = rig.Transform.Find(FingerPainting.StrokeCamera1Name)!.SceneObject.GetComponent<Camera>()!;
+        foreach (var camera in new[] { paint, relief })
+        {
+            Assert.True(camera.orthographic);
+            Assert.Equal(0.5f, camera.orthographicSize);
+            Assert.Equal(1 << Layers.Default, camera.cullingMask);
+            Assert.NotNull(camera.GetComponent<CreateCameraRT>());
+        }
+        Assert.Equal(Color.white, paint.backgroundColor);
+        Assert.Equal(0f, relief.backgroundColor.a);
+        var background = rig.Transform.Find(FingerPainting.StrokeBackgroundName)!.SceneObject.GetComponent<MeshRenderer>()!;
+        Assert.False(background.Enabled);
+        Assert.Equal(new Vector3(0, 0, 12), background.Transform.LocalPosition);
+        Assert.Equal(0f, background.sharedMaterial!.GetFloat(PaintingShaders.BrushNormalBlendFactor));
+
+        // Particle paint has a layer of its own that only the particle camera sees.
+        Assert.Equal(1 << Layers.ParticlePaint, painting.particlePaintingCamera!.cullingMask);
+        Assert.Equal(Layers.ParticlePaint, painting.paintingParticles!.Layer);
+        Assert.Equal(0, Camera.main!.cullingMask & (1 << Layers.ParticlePaint | 1 << Layers.InklineModel | 1 << Layers.MagicPaintingModel));
+
+        // Every reference the painting needs is set.
+        Assert.All(new object?[]
+        {
+            painting.transparentZero16x16, painting.fingerPaintingGBuffer1Shader, painting.homeButtonCollider, painting.revealLight,
+            painting.UnlitMagicMaterial, painting.magnifierCheckbox, painting.confirmClearPopup, painting.brushTexture, painting.brushNormalTex,
+            painting.particleTrail, painting.defaultWhiteBackgroundTexture, painting.regularBrushMaterialTemplate, painting.magicBrushMaterial,
+            painting.blankPattern, painting.strokeShader, painting.magicBrushStrokeShader, painting.magicWandProgressBar, painting.dynamicPointLight,
+        }, Assert.NotNull);
+        Assert.Equal(12, painting.colourSets.Length);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_card_opens_the_painting_panel_on_its_picture_and_the_plane_reports_its_texture_coordinates()
+    {
+        Open(ScenePaths.HomeZoo);
+        var card = Cards.Single(c => c.pictureId == PictureId.Elephant);
+        Click(card.SceneObject);
+        Tick(2);
+
+        var painting = Painting;
+        Assert.Equal(PictureId.Elephant, painting.pictureId);
+        Assert.True(painting.IsActiveAndEnabled);
+        Assert.False(PanelNamed(PaintingScreen.MenuPanelObject).SceneObject.ActiveInHierarchy);
+        Assert.True(PanelNamed(PaintingScreen.PaintingPanelObject).SceneObject.ActiveInHierarchy);
+        // The panel switch opens every object under the panel; the clear confirmation still starts closed.
+        Assert.False(painting.confirmClearPopup!.ActiveSelf);
+        Assert.NotNull(painting.PaintTexture);
+        Assert.NotNull(painting.ReliefTexture);
+
+        // The plane's texture coordinates run 0..1 across it, v up, as the UI camera sees it.
+        float half = PaintingLayout.Standard(painting.SceneObject, PanelNamed(PaintingScreen.PaintingPanelObject)).planeSide / 2;
+        foreach (var (local, uv) in new[] { (Vector2.Zero, new Vector2(0.5f, 0.5f)), (new Vector2(-half / 2, half / 2), new Vector2(0.25f, 0.75f)), (new Vector2(half * 0.9f, -half * 0.9f), new Vector2(0.95f, 0.05f)) })
+        {
+            var screen = painting.uiCamera!.WorldToScreenPoint(painting.Transform.TransformPoint(new Vector3(local, 0)));
+            Assert.True(painting.IntersectWithCollider(new Vector2(screen.X, screen.Y), out var hit), $"no hit at {local}");
+            Assert.Equal(uv.X, hit.X, 2);
+            Assert.Equal(uv.Y, hit.Y, 2);
+        }
+        // Outside the plane there is nothing to paint.
+        var outside = painting.uiCamera!.WorldToScreenPoint(painting.Transform.TransformPoint(new Vector3(half * 1.3f, 0, 0)));
+        Assert.False(painting.IntersectWithCollider(new Vector2(outside.X, outside.Y), out _));
+        AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(ScenePaths.HomeZoo, "Elephant", PictureId.Elephant, null)]
+    [InlineData(ScenePaths.HomeZoo, "elephant", PictureId.Elephant, null)]
+    [InlineData(ScenePaths.HomeTown, "Horse", PictureId.Horse, null)]
+    [InlineData(ScenePaths.HomeCars, "Elephant", null, "not one of the pictures of Scenes/Home_Cars")]
+    [InlineData(ScenePaths.HomeZoo, "Unicorn", null, "there is no picture of that name")]
+    [InlineData(ScenePaths.HomeZoo, "3", null, "there is no picture of that name")]
+    public void A_requested_picture_opens_its_home_on_the_painting_screen_or_is_reported(string home, string name, PictureId? opened, string? warning)
+    {
+        PictureRequest.Pending = name;
+        Open(home);
+        Tick(2);
+        Assert.Null(PictureRequest.Pending);
+        var paintingPanel = PanelNamed(PaintingScreen.PaintingPanelObject);
+        Assert.Equal(opened is not null, paintingPanel.SceneObject.ActiveInHierarchy);
+        Assert.Equal(opened is null, PanelNamed(PaintingScreen.MenuPanelObject).SceneObject.ActiveInHierarchy);
+        if (opened is { } id) Assert.Equal(id, Painting.pictureId);
+        if (warning is not null) Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains(warning) && e.Text.Contains(name));
+    }
+}
