@@ -26,8 +26,8 @@ static int Help()
           catalogue-start          the start load of 341 stored 1024x1024 paintings: total time, frames
                                    spanned, longest frame (--unpaced: frames back to back)
           catalogue-save           one hand-over of a painting: PNG encode and atomic write
-          painting                 the painting screen at 1280x800 (needs a display or xvfb-run): frame time
-                                   while painting, with no and with 10,000 earlier strokes (their ratio), one
+          painting [--strokes N]   the painting screen at 1280x800 (needs a display or xvfb-run): frame time
+                                   while painting, with no and with N (10,000) earlier strokes (their ratio), one
                                    batch of 100 quads (time, bytes allocated), input to texel in one frame
         """);
     return 0;

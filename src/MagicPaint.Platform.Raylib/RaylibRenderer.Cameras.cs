@@ -8,6 +8,10 @@ public sealed partial class RaylibRenderer
 {
     readonly List<RenderItem> items = new();
     readonly List<(RenderItem item, int order, float distance)> sorted = new();
+    // The renderers with something to draw, gathered once per frame for all cameras (null outside the frame's pass),
+    // so renderers of empty meshes (thousands of finished strokes) cost one check a frame, not one per camera.
+    readonly List<Renderer> frameRenderers = new();
+    bool inFramePass;
 
     /// <summary>Cameras into render targets first (so screens show this frame's targets), each group by depth.</summary>
     void RenderAllCameras()
@@ -15,7 +19,15 @@ public sealed partial class RaylibRenderer
         var cameras = Camera.allCameras.Where(c => c.IsActiveAndEnabled).Select((c, i) => (c, i))
             .OrderBy(p => p.c.targetTexture is null ? 1 : 0).ThenBy(p => p.c.depth).ThenBy(p => p.i)
             .Select(p => p.c).ToList();
-        foreach (var cam in cameras) RenderOne(cam);
+        frameRenderers.Clear();
+        foreach (var r in RenderRegistry.Renderers)
+            if (!r.DrawsNothing) frameRenderers.Add(r);
+        inFramePass = true;
+        try
+        {
+            foreach (var cam in cameras) RenderOne(cam);
+        }
+        finally { inFramePass = false; }
         UnbindTarget();
     }
 
@@ -127,8 +139,9 @@ public sealed partial class RaylibRenderer
     void CollectItems(Camera cam)
     {
         items.Clear();
-        foreach (var r in RenderRegistry.Renderers)
+        foreach (var r in inFramePass ? frameRenderers : RenderRegistry.Renderers)
         {
+            if (r.IsDestroyed || !r.IsActiveAndEnabled) continue;
             if (!cam.SeesLayer(r.SceneObject.Layer)) continue;
             try { r.Collect(cam, items); }
             catch (Exception ex) { ReportOnce($"Renderer on '{r.Name}' could not be drawn: {ex.Message}"); }

@@ -109,6 +109,9 @@ public abstract class Renderer : Behaviour
     /// <summary>Adds what this renderer draws for <paramref name="camera"/> this frame.</summary>
     internal abstract void Collect(Camera camera, List<RenderItem> into);
 
+    /// <summary>True when this renderer has nothing to draw this frame whatever the camera (an empty mesh).</summary>
+    internal virtual bool DrawsNothing => false;
+
     /// <summary>Adds one item per sub-mesh of <paramref name="mesh"/> that has a material.</summary>
     internal void CollectMesh(Mesh? mesh, Matrix4x4 matrix, List<RenderItem> into)
     {
@@ -170,6 +173,8 @@ public sealed class MeshRenderer : Renderer
 
     internal override void Collect(Camera camera, List<RenderItem> into) =>
         CollectMesh(GetComponent<MeshFilter>()?.sharedMesh, Transform.LocalToWorldMatrix, into);
+
+    internal override bool DrawsNothing => GetComponent<MeshFilter>()?.sharedMesh is not { IsDestroyed: false, vertexCount: > 0 };
 }
 
 /// <summary>The renderers, lights and projectors that are enabled on running objects; the device draws these.</summary>

@@ -54,6 +54,27 @@ public partial class FingerPainting
     {
         UpdateStylus();
         UpdateDeviceCameraAndRevealTimer();
+        KeepUvCameraOnPlane();
+    }
+
+    // The window size the UV camera's viewport was measured for, and whether a new measure is due.
+    int measuredScreenWidth, measuredScreenHeight;
+    bool remeasureViewport;
+
+    /// <summary>
+    /// After the window is resized the plane moves on screen: the UV camera's viewport is measured again (a frame
+    /// later, once the UI has laid itself out for the new size), so the revealed model still lands on the paint.
+    /// </summary>
+    void KeepUvCameraOnPlane()
+    {
+        if (!spawnedCamera.Exists()) return;
+        if (remeasureViewport)
+        {
+            remeasureViewport = false;
+            spawnedCamera!.rect = GetFingerPaintingPlaneViewportRect();
+            (measuredScreenWidth, measuredScreenHeight) = (Screen.width, Screen.height);
+        }
+        else if (Screen.width != measuredScreenWidth || Screen.height != measuredScreenHeight) remeasureViewport = true;
     }
 
     protected override void OnEnable()
@@ -89,6 +110,8 @@ public partial class FingerPainting
             plane.SetTexture(PaintingProperties.GBuffer1Tex, ReliefTexture);
         }
 
+        (measuredScreenWidth, measuredScreenHeight) = (Screen.width, Screen.height);
+        remeasureViewport = false;
         if (record is not null) StartCoroutine(StagingSequence());
 
         if (confirmClearPopup.Exists()) confirmClearPopup!.SetActive(false);

@@ -134,6 +134,29 @@ public sealed class PaintingScreenTests : ContentTest
         AssertNoErrors();
     }
 
+    [Fact]
+    public void After_a_resize_the_uv_camera_still_covers_the_plane_and_the_paint_is_kept()
+    {
+        Open(ScenePaths.HomeZoo);
+        Click(Cards.Single(c => c.pictureId == PictureId.Elephant).SceneObject);
+        Tick(5);
+        var painting = Painting;
+        var before = painting.spawnedCamera!.rect;
+        var paint = painting.PaintTexture;
+
+        Screen.SetSize(1000, 900);
+        Tick(3);
+
+        var after = painting.spawnedCamera!.rect;
+        Assert.NotEqual(before, after);
+        var expected = painting.GetFingerPaintingPlaneViewportRect();
+        Assert.Equal(expected.x, after.x, 3);
+        Assert.Equal(expected.width, after.width, 3);
+        Assert.Equal(expected.height, after.height, 3);
+        Assert.Same(paint, painting.PaintTexture);
+        Screen.SetSize(1280, 800);
+    }
+
     [Theory]
     [InlineData(ScenePaths.HomeZoo, "Elephant", PictureId.Elephant, null)]
     [InlineData(ScenePaths.HomeZoo, "elephant", PictureId.Elephant, null)]

@@ -66,7 +66,8 @@ public static class PaintingScreen
         var plane = Plane(content.Transform, layout);
         var painting = plane.AddComponent<FingerPainting>();
         painting.uiCamera = uiCamera;
-        var rig = StrokeRig(panelObject.Transform);
+        var rig = StrokeRig();
+        panelObject.AddComponent<ActiveWithPanel>().target = rig;
         var particleCamera = ParticleCamera(plane.Transform, layout.planeSide);
         Wire(painting, rig, particleCamera, content.Transform);
 
@@ -139,9 +140,12 @@ public static class PaintingScreen
     /// Stroke camera 0 (the paint texture, clears to opaque white), its "StrokeCamera1" (the relief, clears to
     /// transparent: flat) and "StrokeBackground" (a disabled quad the painting draws once per opening).
     /// </summary>
-    static SceneObject StrokeRig(Transform panel)
+    static SceneObject StrokeRig()
     {
-        var root = SceneObject.CreateChild(StrokeCameraObject, panel);
+        // Outside the UI tree, so the finished strokes under it cost the UI's walks nothing; it is switched on and
+        // off with the painting panel.
+        var root = new SceneObject(StrokeCameraObject);
+        root.SetActive(false);
         root.Layer = Layers.Default;
         root.Transform.Position = StrokeRigPosition;
         var paint = StrokeCamera(root, Color.white);
@@ -334,6 +338,22 @@ public sealed class MatchPlaneSize : Script
     {
         if (GetComponent<Camera>() is not { } camera || Transform.Parent is not { } parent) return;
         camera.orthographicSize = side * 0.5f * MathF.Abs(parent.LossyScale.Y);
+    }
+}
+
+/// <summary>Keeps <see cref="target"/> (an object outside the panel's tree) active exactly while this panel is.</summary>
+public sealed class ActiveWithPanel : Script
+{
+    public SceneObject? target;
+
+    protected override void OnEnable()
+    {
+        if (target.Exists()) target!.SetActive(true);
+    }
+
+    protected override void OnDisable()
+    {
+        if (target.Exists()) target!.SetActive(false);
     }
 }
 
