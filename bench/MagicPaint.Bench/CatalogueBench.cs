@@ -7,7 +7,8 @@ namespace MagicPaint.Bench;
 
 /// <summary>
 /// The picture catalogue's two costs: the start load of every stored painting (spread over frames, one texture per
-/// frame at most; goal: no frame over 33 ms) and one hand-over with saving (PNG encode plus atomic write).
+/// frame at most; goal: no frame over 33 ms) and hand-overs with saving (the main thread's share, and the PNG encode
+/// plus atomic write on a worker).
 /// </summary>
 internal static class CatalogueBench
 {
@@ -67,7 +68,12 @@ internal static class CatalogueBench
         }
     }
 
-    /// <summary>catalogue-save: one hand-over with saving of a 1024×1024 painting, median of 21 runs.</summary>
+    /// <summary>
+    /// catalogue-save: hand-overs with saving of a 1024×1024 painting. Reports the encode and atomic write on their
+    /// own, the main thread's share of a hand-over (pixel copy and the call; the GPU read-back is not included),
+    /// the time until the file is on disc, each the median of 21 runs, and the longest of 120 frames paced at
+    /// 60 Hz while hand-overs run (goal: no frame over 33 ms).
+    /// </summary>
     public static int RunHandOver(string[] args)
     {
         var folder = Path.Combine(Path.GetTempPath(), "mp-bench-handover-" + Environment.ProcessId);
@@ -75,13 +81,15 @@ internal static class CatalogueBench
         try
         {
             using var host = new Host(new HostOptions { DataFolder = new DataFolder(folder) });
-            var catalogue = ColouringCatalogue.Spawn(ColouringCatalogue.CreateTemplate(new[] { new ColouringInfo { pictureId = PictureId.Tiger } }));
+            var ids = new[] { PictureId.Tiger, PictureId.Lion, PictureId.Zebra };
+            var catalogue = ColouringCatalogue.Spawn(ColouringCatalogue.CreateTemplate(ids.Select(id => new ColouringInfo { pictureId = id })));
             host.Tick(1f / 60f);
             var painting = Painting(7);
             var path = GetPictureFileName(PictureId.Tiger)!;
             var encode = new List<double>();
             var write = new List<double>();
-            var handOver = new List<double>();
+            var mainThread = new List<double>();
+            var toDisc = new List<double>();
             for (int i = 0; i < 22; i++)
             {
                 var sw = Stopwatch.StartNew();
@@ -92,13 +100,40 @@ internal static class CatalogueBench
                 write.Add(sw.Elapsed.TotalMilliseconds);
                 sw.Restart();
                 catalogue.UpdateColouredImage(PictureId.Tiger, painting, 1f, saveToDisc: true);
-                handOver.Add(sw.Elapsed.TotalMilliseconds);
-                if (i == 0) { encode.Clear(); write.Clear(); handOver.Clear(); } // warm-up
+                mainThread.Add(sw.Elapsed.TotalMilliseconds);
+                catalogue.PendingWrites.Wait();
+                toDisc.Add(sw.Elapsed.TotalMilliseconds);
+                if (i == 0) { encode.Clear(); write.Clear(); mainThread.Clear(); toDisc.Clear(); } // warm-up
             }
-            Console.WriteLine($"hand-over of a {PaintSize}x{PaintSize} painting with saving (median of {handOver.Count}):");
+            Console.WriteLine($"hand-over of a {PaintSize}x{PaintSize} painting with saving (median of {mainThread.Count}):");
             Console.WriteLine($"  PNG encode           {Median(encode):N2} ms ({new FileInfo(path).Length / 1024.0:N0} KiB)");
             Console.WriteLine($"  atomic write         {Median(write):N2} ms");
-            Console.WriteLine($"  whole UpdateColouredImage {Median(handOver):N2} ms (copy, preference, materials, encode, write, listeners)");
+            Console.WriteLine($"  main thread          {Median(mainThread):N2} ms (pixel copy, image copy, preference, materials, listeners; read-back excluded)");
+            Console.WriteLine($"  worker               {Median(toDisc) - Median(mainThread):N2} ms (encode and write, after the call returned)");
+            Console.WriteLine($"  hand-over to disc    {Median(toDisc):N2} ms");
+
+            // Frames at 60 Hz with hand-overs on frames 11, 12, 13 and 61 (two pictures, then the first again while
+            // its older file may still be written); each frame's time includes the hand-overs it made.
+            var frameTimes = new List<double>();
+            var frame = new Stopwatch();
+            for (int f = 0; f < 120; f++)
+            {
+                frame.Restart();
+                if (f == 10) catalogue.UpdateColouredImage(PictureId.Lion, painting, 1f, saveToDisc: true);
+                if (f == 11) catalogue.UpdateColouredImage(PictureId.Zebra, painting, 1f, saveToDisc: true);
+                if (f == 12 || f == 60) catalogue.UpdateColouredImage(PictureId.Lion, painting, 0.5f, saveToDisc: true);
+                host.Tick(1f / 60f);
+                frameTimes.Add(frame.Elapsed.TotalMilliseconds);
+                var rest = TimeSpan.FromSeconds(1.0 / 60.0) - frame.Elapsed;
+                if (rest > TimeSpan.Zero) Thread.Sleep(rest);
+            }
+            bool written = catalogue.FlushPendingWrites(TimeSpan.FromSeconds(10));
+            double longest = frameTimes.Max();
+            int over = frameTimes.Count(t => t > FrameBudgetMs);
+            Console.WriteLine($"120 frames paced at 60 Hz with hand-overs on frames 11, 12, 13 and 61:");
+            Console.WriteLine($"  longest frame        {longest:N2} ms (frame {frameTimes.IndexOf(longest) + 1})");
+            Console.WriteLine($"  frames over {FrameBudgetMs:N0} ms     {over} {(over == 0 ? "(goal met)" : "(goal missed)")}");
+            Console.WriteLine($"  files written        {(written ? "all" : "not all within 10 s")}");
             return 0;
         }
         finally

@@ -25,7 +25,7 @@ static int Help()
           physics                  one physics step with 200 bodies and 50 ray casts, against an empty step
           catalogue-start          the start load of 341 stored 1024x1024 paintings: total time, frames
                                    spanned, longest frame (--unpaced: frames back to back)
-          catalogue-save           one hand-over of a painting: PNG encode and atomic write
+          catalogue-save           hand-overs of a painting: main-thread share, worker encode and write, frames
           painting [--strokes N]   the painting screen at 1280x800 (needs a display or xvfb-run): frame time
                                    while painting, with no and with N (10,000) earlier strokes (their ratio), one
                                    batch of 100 quads (time, bytes allocated), input to texel in one frame

@@ -9,6 +9,8 @@ public sealed partial class ColouringManager
     static readonly string[] TranslatedLanguages = { "French", "German", "Italian", "Japanese", "Spanish" };
 
     StoredPictureReader? reader;
+    /// <summary>Pictures given a new image while the start load runs: their stored (older) file must not replace it.</summary>
+    readonly HashSet<PictureId> updatedDuringLoad = new();
 
     /// <summary>True once the start load has gone through every record.</summary>
     public bool storedPicturesLoaded { get; private set; }
@@ -20,14 +22,20 @@ public sealed partial class ColouringManager
     /// decoded on worker threads a few records ahead; the main thread takes at most one finished picture per
     /// frame. A file that is not a complete PNG, or is larger than the paint size, is logged and set aside as
     /// "name.png.corrupt", and its picture starts blank; a file that cannot be read is logged and skipped. No
-    /// listener is told. Leftover temporary files of interrupted saves are removed first.
+    /// listener is told. Leftover temporary files of interrupted saves are removed first. A picture that is given a
+    /// new image before the load reaches it keeps the new image.
     /// </summary>
     IEnumerator LoadStoredPictures()
     {
         ChooseLanguage();
         Log.Info("ColouringManager starting: loading the stored pictures");
         var folder = GetPictureFolderPath();
-        if (folder is not null && Directory.Exists(folder)) AtomicFile.CleanTemporaryFiles(folder);
+        if (folder is not null && Directory.Exists(folder))
+        {
+            // Writes still running are let finish first, so that their temporary files are not taken for leftovers.
+            FlushPendingWrites(WriteFlushTimeout);
+            AtomicFile.CleanTemporaryFiles(folder);
+        }
 
         var records = colouringInfoDictionary.ToArray();
         var paths = records.Select(r => GetPictureFileName(r.pictureId)).ToArray();
@@ -48,6 +56,7 @@ public sealed partial class ColouringManager
         reader.Dispose();
         reader = null;
         storedPicturesLoaded = true;
+        updatedDuringLoad.Clear();
         Log.Info("ColouringManager: the stored pictures are loaded");
     }
 
@@ -56,6 +65,9 @@ public sealed partial class ColouringManager
     {
         switch (stored.State)
         {
+            case StoredPictureState.Decoded when updatedDuringLoad.Contains(record.pictureId):
+                Log.Info($"{record.pictureId} was painted before its stored picture was read; the new painting is kept");
+                return false;
             case StoredPictureState.Decoded:
                 var loaded = new Texture2D(1, 1, LoadedTexturePrefix + record.pictureId);
                 loaded.SetDecoded(stored.Pixels!, stored.Width, stored.Height);
@@ -80,6 +92,12 @@ public sealed partial class ColouringManager
     {
         var system = Host.Current?.Device.SystemLanguage ?? Localization.English;
         Localization.language = TranslatedLanguages.Contains(system) ? system : Localization.English;
+    }
+
+    /// <summary>Remembers, while the start load runs, that a picture was given a new image.</summary>
+    void NoteUpdate(PictureId pictureId)
+    {
+        if (!storedPicturesLoaded) updatedDuringLoad.Add(pictureId);
     }
 
     void StopLoading()

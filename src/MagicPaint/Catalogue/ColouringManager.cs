@@ -59,6 +59,7 @@ public sealed partial class ColouringManager : Script
     {
         StopLoading();
         if (Instance != this) return;
+        FlushPendingWrites(WriteFlushTimeout);
         Instance = null;
         Log.Error("ColouringManager was destroyed: this should never happen, the picture catalogue lives for the whole process");
     }
@@ -111,7 +112,12 @@ public sealed partial class ColouringManager : Script
     /// <summary>The picture's coloured image, or none (also while the start load has not reached it).</summary>
     public Texture? GetColouredPicture(PictureId pictureId) => GetColouringInfo(pictureId).ColouredImage;
     /// <summary>Stores a copy of <paramref name="tex"/> as the picture's coloured image (none clears it).</summary>
-    public void SetColouredPicture(PictureId pictureId, Texture? tex) => GetColouringInfo(pictureId).ColouredImage = tex;
+    public void SetColouredPicture(PictureId pictureId, Texture? tex)
+    {
+        var record = GetColouringInfo(pictureId);
+        NoteUpdate(pictureId);
+        record.ColouredImage = tex;
+    }
     public string? GetPictureName(PictureId pictureId) => GetColouringInfo(pictureId).name;
 
     /// <summary>Appends <paramref name="data"/>'s record (a duplicate picture is refused and logged); <paramref name="index"/> has no effect.</summary>
@@ -122,45 +128,21 @@ public sealed partial class ColouringManager : Script
     /// <summary>
     /// Takes a finished painting, in this order: the record's coloured image becomes a copy of
     /// <paramref name="texture"/>; its magic level and the "Magic_" preference become <paramref name="magicLevel"/>;
-    /// the image goes on the template's materials; with <paramref name="saveToDisc"/>, <paramref name="texture"/>
-    /// (a CPU texture) is written as the picture's PNG, atomically (a failure logs "IO Exception: " and the text,
-    /// and the update goes on); then every listener hears <paramref name="pictureId"/>.
+    /// the image goes on the template's materials; with <paramref name="saveToDisc"/>, the pixels of
+    /// <paramref name="texture"/> (a CPU texture) are copied and written as the picture's PNG on a worker, atomically
+    /// and newest last (a failure logs "IO Exception: " and the text; see <see cref="PendingWrites"/>); then every
+    /// listener hears <paramref name="pictureId"/>. The caller may reuse <paramref name="texture"/> at once.
     /// </summary>
     public void UpdateColouredImage(PictureId pictureId, Texture? texture, float magicLevel, bool saveToDisc)
     {
         var record = GetColouringInfo(pictureId);
+        NoteUpdate(pictureId);
         record.ColouredImage = texture;
         record.magicLevel = magicLevel;
         SetPictureMagicLevelInPreferences(pictureId, magicLevel);
         SetMaterialsForPicture(pictureId);
         if (saveToDisc) SavePicture(pictureId, texture);
         NotifyListeners(pictureId);
-    }
-
-    void SavePicture(PictureId pictureId, Texture? texture)
-    {
-        var path = GetPictureFileName(pictureId);
-        if (path is null)
-        {
-            Log.Warning($"There is no writable data folder; the painting of {pictureId} is kept in memory only");
-            return;
-        }
-        if (texture is not Texture2D readable)
-        {
-            Log.Error(texture is null
-                ? $"The painting of {pictureId} was handed over without a texture; the stored file is left as it was"
-                : $"The painting of {pictureId} is not a CPU texture and cannot be encoded; the stored file is left as it was");
-            return;
-        }
-        try
-        {
-            Directory.CreateDirectory(GetPictureFolderPath()!);
-            AtomicFile.WriteAllBytes(path, readable.EncodeToPNG());
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Error("IO Exception: " + ex.Message);
-        }
     }
 
     void NotifyListeners(PictureId pictureId)

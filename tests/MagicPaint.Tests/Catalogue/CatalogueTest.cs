@@ -44,6 +44,8 @@ public abstract class CatalogueTest : IDisposable
 
     void StopHost()
     {
+        // Paintings still being written must not land in (or race the removal of) this test's folder later.
+        Instance?.FlushPendingWrites(TimeSpan.FromSeconds(10));
         log.Dispose();
         host.Dispose();
         Instance = null;
@@ -54,6 +56,10 @@ public abstract class CatalogueTest : IDisposable
         StopHost();
         try { Directory.Delete(dataPath, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
+
+    /// <summary>Waits until the paintings handed over so far are written (or their failure is logged).</summary>
+    protected static void FlushWrites(ColouringManager catalogue) =>
+        Assert.True(catalogue.FlushPendingWrites(TimeSpan.FromSeconds(10)), "the paintings were not written in time");
 
     protected void Tick(int frames = 1)
     {

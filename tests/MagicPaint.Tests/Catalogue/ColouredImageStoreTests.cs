@@ -13,6 +13,7 @@ public class ColouredImageStoreTests : CatalogueTest
         var catalogue = LoadCatalogue(Record(PictureId.Cuttlefish), Record(PictureId.Tiger));
         var painting = Painting(seed: 5, name: "Paint");
         catalogue.UpdateColouredImage(PictureId.Cuttlefish, painting, 0.75f, saveToDisc: true);
+        FlushWrites(catalogue);
 
         Assert.True(File.Exists(PictureFile(PictureId.Cuttlefish)));
         Assert.Equal(0.75f, Prefs.GetFloat("Magic_Cuttlefish"));
@@ -35,9 +36,11 @@ public class ColouredImageStoreTests : CatalogueTest
         var catalogue = LoadCatalogue(Record(PictureId.Cat));
         var first = Painting(seed: 1);
         catalogue.UpdateColouredImage(PictureId.Cat, first, 0.5f, saveToDisc: true);
+        FlushWrites(catalogue);
         var bytes = File.ReadAllBytes(PictureFile(PictureId.Cat));
         var second = Painting(seed: 2);
         catalogue.UpdateColouredImage(PictureId.Cat, second, 0.9f, saveToDisc: false);
+        FlushWrites(catalogue);
 
         Assert.Equal(second.GetPixels32(), PixelsOf(catalogue.GetColouredPicture(PictureId.Cat)!));
         Assert.Equal(bytes, File.ReadAllBytes(PictureFile(PictureId.Cat)));
@@ -133,6 +136,7 @@ public class ColouredImageStoreTests : CatalogueTest
         catalogue.OnColouredImageUpdated += heard.Add;
 
         catalogue.UpdateColouredImage(PictureId.Zebra, Painting(seed: 10), 0.6f, saveToDisc: true);
+        FlushWrites(catalogue);
 
         Assert.Contains(log.Errors, e => e.StartsWith("IO Exception: ", StringComparison.Ordinal));
         var image = catalogue.GetColouredPicture(PictureId.Zebra);

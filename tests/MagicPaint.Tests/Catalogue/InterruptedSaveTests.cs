@@ -61,6 +61,9 @@ internal static class SaveLoop
 {
     public const string FolderVariable = "MAGICPAINT_TEST_SAVE_LOOP";
     public const string ParentVariable = "MAGICPAINT_TEST_SAVE_LOOP_PARENT";
+    public const string ModeVariable = "MAGICPAINT_TEST_SAVE_LOOP_MODE";
+    /// <summary>The child hands over <see cref="Image"/> 1 once and ends the process at once, without waiting for the file.</summary>
+    public const string OnceMode = "once";
     /// <summary>A child whose test is gone (or that runs this long) stops by itself.</summary>
     static readonly TimeSpan MaximumLife = TimeSpan.FromSeconds(60);
 
@@ -80,7 +83,7 @@ internal static class SaveLoop
 
     public static float Magic(int which) => which == 0 ? 0.25f : 0.5f;
 
-    public static Process Start(string dataPath)
+    public static Process Start(string dataPath, string mode = "loop")
     {
         var assembly = typeof(SaveLoop).Assembly.Location;
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -94,6 +97,7 @@ internal static class SaveLoop
         info.Environment["DOTNET_STARTUP_HOOKS"] = assembly;
         info.Environment[FolderVariable] = dataPath;
         info.Environment[ParentVariable] = Environment.ProcessId.ToString();
+        info.Environment[ModeVariable] = mode;
         return Process.Start(info)!;
     }
 
@@ -101,12 +105,17 @@ internal static class SaveLoop
     /// Saves the Cat picture over and over, the two images in turn, one save per frame, until it is killed (or its
     /// test process is gone, or a minute has passed).
     /// </summary>
-    public static int Run(string dataPath, int parentId)
+    public static int Run(string dataPath, int parentId, string? mode)
     {
         Log.EchoToConsole = false;
         using var host = new Host(new HostOptions { DataFolder = new DataFolder(dataPath) });
         var catalogue = ColouringCatalogue.Spawn(ColouringCatalogue.CreateTemplate(new[] { new ColouringInfo { pictureId = PictureId.Cat } }));
         var images = new[] { Image(0), Image(1) };
+        if (mode == OnceMode)
+        {
+            catalogue.UpdateColouredImage(PictureId.Cat, images[1], Magic(1), saveToDisc: true);
+            return catalogue.PendingWrites.IsCompleted ? 2 : 0; // 2: the write was done already, the exit was not tested
+        }
         var life = Stopwatch.StartNew();
         for (int i = 0; life.Elapsed < MaximumLife; i++)
         {

@@ -11,6 +11,6 @@ internal static class StartupHook
         var folder = Environment.GetEnvironmentVariable(SaveLoop.FolderVariable);
         if (string.IsNullOrEmpty(folder)) return;
         int.TryParse(Environment.GetEnvironmentVariable(SaveLoop.ParentVariable), out int parent);
-        Environment.Exit(SaveLoop.Run(folder, parent));
+        Environment.Exit(SaveLoop.Run(folder, parent, Environment.GetEnvironmentVariable(SaveLoop.ModeVariable)));
     }
 }

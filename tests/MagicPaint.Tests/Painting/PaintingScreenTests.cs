@@ -157,6 +157,77 @@ public sealed class PaintingScreenTests : ContentTest
         Screen.SetSize(1280, 800);
     }
 
+    static Vector2 CentreOf(SceneObject so) => (so.GetComponent<Widget>() ?? so.GetComponentInChildren<Widget>())!.GetScreenCenter();
+
+    void Press(Vector2 at, int heldFrames)
+    {
+        Input.Queue(s => Input.SetMouse(s, at, true));
+        Tick(heldFrames);
+        Input.Queue(s => Input.SetMouse(s, at, false));
+        Tick();
+    }
+
+    [Fact]
+    public void The_row_glides_in_with_its_cards_frozen_then_the_arrows_step_a_card_and_scroll_to_the_end_while_held()
+    {
+        Open(ScenePaths.HomeZoo);
+        var view = Named(PictureMenu.StripObject).GetComponent<UIScrollView>()!;
+        var boxes = Cards.Select(c => c.GetComponent<BoxCollider>()!).ToList();
+        float X() => view.Transform.LocalPosition.X;
+        var (lowest, highest) = ScrollByPage.Range(view);
+
+        // The row starts a card or so along, its cards out of reach, and glides back to the first card.
+        Assert.InRange(highest - X(), PictureMenu.CardSpacing, 2 * PictureMenu.CardSpacing);
+        Assert.All(boxes, b => Assert.False(b.Enabled));
+        Run(PictureMenu.IntroDelay + PictureMenu.IntroTime / 2);
+        Assert.All(boxes, b => Assert.False(b.Enabled));
+        Run(PictureMenu.IntroTime / 2 + 0.1f);
+        Assert.All(boxes, b => Assert.True(b.Enabled));
+        Assert.Equal(highest, X(), 1f);
+
+        // A tap moves one card each way.
+        var right = CentreOf(Named(PictureMenu.RightArrowObject));
+        var left = CentreOf(Named(PictureMenu.LeftArrowObject));
+        Press(right, 2);
+        Run(1f);
+        Assert.Equal(highest - PictureMenu.CardSpacing, X(), 1f);
+        Press(left, 2);
+        Run(1f);
+        Assert.Equal(highest, X(), 1f);
+
+        // Held, the right arrow brings in what lies right, steadily, and stops at the row's end without overshooting.
+        var arrow = Named(PictureMenu.RightArrowObject).GetComponent<ScrollViewButton>()!;
+        view.SetDragAmount(1f - 1000f / (highest - lowest), 0f, true); // a few cards before the end
+        Input.Queue(s => Input.SetMouse(s, right, true));
+        Tick();
+        Assert.True(arrow.isPressed);
+        float before = X(), lowestSeen = X();
+        Run(0.5f);
+        Assert.InRange(before - X(), 100f, 400f);
+        for (int i = 0; i < 600 && arrow.isPressed; i++)
+        {
+            float x = X();
+            Tick();
+            Assert.True(X() <= x + 0.01f, $"the row only moves one way: {x} -> {X()}, end {lowest}");
+            lowestSeen = MathF.Min(lowestSeen, X());
+        }
+        Assert.False(arrow.isPressed);
+        Run(1f);
+        Assert.Equal(lowest, X(), 1f);
+        Assert.True(lowestSeen >= lowest - 0.5f, $"the row went {lowest - lowestSeen} past its end");
+        Input.Queue(s => Input.SetMouse(s, right, false));
+        Run(1f);
+        Assert.Equal(lowest, X(), 1f);
+
+        // The cards in view take a real press.
+        var card = Cards.Last();
+        Press(CentreOf(card.SceneObject), 1);
+        Tick(2);
+        Assert.True(PanelNamed(PaintingScreen.PaintingPanelObject).SceneObject.ActiveInHierarchy);
+        Assert.Equal(card.pictureId, Painting.pictureId);
+        AssertNoErrors();
+    }
+
     [Theory]
     [InlineData(ScenePaths.HomeZoo, "Elephant", PictureId.Elephant, null)]
     [InlineData(ScenePaths.HomeZoo, "elephant", PictureId.Elephant, null)]

@@ -11,13 +11,23 @@ namespace MagicPaint.Content.Scenes.Painting;
 
 /// <summary>
 /// A home's picture menu: one big card per picture of the edition in a row that scrolls sideways (drag, mouse
-/// wheel or the arrow buttons). A card shows a little photograph of the picture's model, taken when the card
-/// first comes into view, and the picture's name; a press opens the painting screen on that picture.
+/// wheel, or the arrow buttons: hold to scroll, tap to move one card), with a slim scroll bar under it. Each time
+/// the menu shows, the row starts a card or so along and glides back to the first card; the cards take presses
+/// once it has arrived. A card shows a little photograph of the picture's model, taken when the card first comes
+/// into view, and the picture's name; a press opens the painting screen on that picture.
 /// </summary>
 public static class PictureMenu
 {
-    public const string MenuObject = "Picture Menu", StripObject = "Picture Strip";
+    public const string MenuObject = "Picture Menu", StripObject = "Picture Strip", ScrollBarObject = "Picture Scroll Bar",
+        LeftArrowObject = "Scroll Left", RightArrowObject = "Scroll Right";
     public const float CardWidth = 214f, CardHeight = 262f, CardSpacing = 238f, StripHeight = 300f, StripY = 4f;
+    /// <summary>Empty space kept beyond the first and the last card.</summary>
+    public const float RowMargin = (CardSpacing - CardWidth) / 2 + 16f;
+    /// <summary>Reference pixels the held arrows aim ahead each frame, and how fast they follow (about 400 pixels a second).</summary>
+    public const int ArrowStep = 30;
+    public const float ArrowStrength = 15f;
+    /// <summary>The intro glide: cards along the row it starts from, its wait and its length (seconds).</summary>
+    public const float IntroCards = 1.5f, IntroDelay = 0.4f, IntroTime = 1f;
 
     /// <summary>The pictures a home offers, in menu order.</summary>
     public static IReadOnlyList<PictureId> PicturesOf(BuildOptionData.Project edition)
@@ -61,11 +71,31 @@ public static class PictureMenu
         float firstX = rowWidth < PaintingLayout.ReferenceWidth ? -(pictures.Count - 1) * CardSpacing / 2 : -PaintingLayout.ReferenceWidth / 2 + CardSpacing / 2 + 16f;
         for (int i = 0; i < pictures.Count; i++)
             buttons.Add(Card(stripObject.Transform, pictures[i], i, firstX + i * CardSpacing, theme, menuPanel, paintingPanel, painting));
+        if (pictures.Count > 0)
+        {
+            // The scrolled content's extent: the cards and a margin at both ends.
+            var margins = Ui.Sprite(stripObject.Transform, "Row Margins", firstX + (pictures.Count - 1) * CardSpacing / 2, 0,
+                (pictures.Count - 1) * CardSpacing + CardWidth + 2 * RowMargin, CardHeight, Color.clear);
+            margins.shadow = Vector2.Zero;
+        }
 
         if (rowWidth >= PaintingLayout.ReferenceWidth)
         {
             Arrow(menu.Transform, scroll, -1, theme);
             Arrow(menu.Transform, scroll, 1, theme);
+            var bar = ScrollBar(menu.Transform, theme);
+            // The view hears its bar from when it is enabled.
+            scroll.horizontalScrollBar = bar;
+            scroll.Enabled = false;
+            scroll.Enabled = true;
+            var intro = bar.SceneObject.AddComponent<TweenToolsPrescroll>();
+            float range = rowWidth + 2 * RowMargin - (CardSpacing - CardWidth) - PaintingLayout.ReferenceWidth;
+            float along = range > 0 ? Math.Clamp(IntroCards * CardSpacing / range, 0f, 1f) : 0f;
+            intro.percentCurve = AnimationCurve.EaseInOut(0f, along, 1f, 0f);
+            intro.startScroll = 0f;
+            intro.delay = IntroDelay;
+            intro.totalTime = IntroTime;
+            intro.buttonParent = stripObject;
         }
         menu.AddComponent<OpenRequestedPicture>().Setup(buttons, theme.Path);
         return buttons;
@@ -102,10 +132,10 @@ public static class PictureMenu
         return button;
     }
 
-    /// <summary>A round arrow at a side of the row that scrolls it by most of a window.</summary>
+    /// <summary>A round arrow at a side of the row: held, it scrolls the row that way; a tap moves it by one card.</summary>
     static void Arrow(Transform menu, UIScrollView scroll, int direction, HomeTheme theme)
     {
-        var so = Ui.Node(menu, direction < 0 ? "Scroll Left" : "Scroll Right");
+        var so = Ui.Node(menu, direction < 0 ? LeftArrowObject : RightArrowObject);
         so.AddComponent<ScreenSpot>().fraction = new Vector2(direction * 0.955f, 0f);
         // Over the row's cards.
         so.AddComponent<UIPanel>().depth = 10;
@@ -115,13 +145,38 @@ public static class PictureMenu
         disc.outlineWidth = 5;
         Ui.Plain(so.Transform, "Arrow", direction < 0 ? "<" : ">", direction * 2, 2, 50, 50, 40, theme.Accent * 0.8f, 31);
         Ui.Clickable(so, 72, 72, disc);
+        // Showing what lies right moves the view's object left.
+        var hold = so.AddComponent<ScrollViewButton>();
+        hold.scrollview = scroll;
+        hold.direction = -direction * ArrowStep;
+        hold.strength = ArrowStrength;
         var page = so.AddComponent<ScrollByPage>();
         page.scrollView = scroll;
         page.direction = direction;
+        page.holdArrow = hold;
+    }
+
+    /// <summary>A slim rounded bar under the row whose thumb shows where the row is; it is not pressed itself.</summary>
+    static UIScrollBar ScrollBar(Transform menu, HomeTheme theme)
+    {
+        var so = Ui.Node(menu, ScrollBarObject, 0, -StripHeight / 2 - 2);
+        var track = Ui.Sprite(so.Transform, "Track", 0, 0, 300, 12, new Color(1f, 1f, 1f, 0.6f), 6, 2);
+        track.shadow = new Vector2(0, -2);
+        track.shadowSoftness = 4;
+        var thumb = Ui.Sprite(so.Transform, "Thumb", 0, 0, 60, 12, theme.Accent, 6, 3);
+        thumb.shadow = Vector2.Zero;
+        var bar = so.AddComponent<UIScrollBar>();
+        bar.backgroundWidget = track;
+        bar.foregroundWidget = thumb;
+        bar.value = 0f;
+        return bar;
     }
 }
 
-/// <summary>Keeps a clipping panel's region as wide as the visible window (its height stays).</summary>
+/// <summary>
+/// Keeps a clipping panel's region as wide as the visible window (its height stays). A scroll view on it that is
+/// wider than the new region keeps its place along its content.
+/// </summary>
 public sealed class ClipToWindowWidth : Script
 {
     protected override void LateUpdate()
@@ -129,28 +184,81 @@ public sealed class ClipToWindowWidth : Script
         if (GetComponent<UIPanel>() is not { } panel) return;
         var r = panel.baseClipRegion;
         float width = UiSpace.VisibleSize(Transform).X;
-        if (MathF.Abs(r.Z - width) > 0.5f) panel.baseClipRegion = new Vector4(r.X, r.Y, width, r.W);
+        if (MathF.Abs(r.Z - width) <= 0.5f) return;
+        var view = GetComponent<UIScrollView>();
+        float along = view?.dragAmount.X ?? 0f;
+        panel.baseClipRegion = new Vector4(r.X, r.Y, width, r.W);
+        if (view is not null && !view.contentFits) view.SetDragAmount(along, view.dragAmount.Y, false);
     }
 }
 
-/// <summary>A click scrolls <see cref="scrollView"/> by most of its view's width towards <see cref="direction"/> (+1 shows what lies right).</summary>
+/// <summary>
+/// A click moves <see cref="scrollView"/>'s row to the next card boundary towards <see cref="direction"/> (+1 shows
+/// what lies right): about one card from rest, or the settling step after the arrow was held. It keeps
+/// <see cref="holdArrow"/>'s limit by the row's end on its side (and brings the row to that end when the held
+/// arrow stops there), and keeps the view's spring inside the row.
+/// </summary>
 public sealed class ScrollByPage : Script
 {
     public UIScrollView? scrollView;
     public int direction = 1;
+    /// <summary>The press-and-hold arrow on the same button, whose limit follows the row's end.</summary>
+    public ScrollViewButton? holdArrow;
+    /// <summary>Reference pixels from one card to the next.</summary>
+    public float cardSpacing = PictureMenu.CardSpacing;
+
+    bool wasHeld;
+
+    /// <summary>The view's local x range that keeps the row filling the region: showing its right end, its left end.</summary>
+    public static (float lowest, float highest) Range(UIScrollView view)
+    {
+        float width = view.panel.GetViewSize().X, centre = view.panel.baseClipRegion.X;
+        // The view moves its own object and its clip offset the other way, so the content's local bounds stay put.
+        var b = view.bounds;
+        float lowest = centre + width / 2 - b.max.X, highest = centre - width / 2 - b.min.X;
+        return (MathF.Min(lowest, highest), MathF.Max(lowest, highest));
+    }
 
     public void OnClick()
     {
         if (!scrollView.Exists()) return;
         var view = scrollView!;
-        float width = view.panel.GetViewSize().X, centre = view.panel.baseClipRegion.X;
+        var (lowest, highest) = Range(view);
         view.StopMomentum();
         var p = view.Transform.LocalPosition;
-        // The view moves its own object (its clip offset compensates): positions that keep the row filling the view.
-        var b = view.bounds;
-        float lowest = centre + width / 2 - b.max.X, highest = centre - width / 2 - b.min.X;
-        float x = Math.Clamp(p.X - direction * width * 0.75f, Math.Min(lowest, highest), Math.Max(lowest, highest));
+        // Cards scrolled past the left end; the next whole card that way (a small slack absorbs rounding).
+        float cards = (highest - p.X) / MathF.Max(cardSpacing, 1f);
+        float next = direction > 0 ? MathF.Floor(cards + 0.1f) + 1f : MathF.Ceiling(cards - 0.1f) - 1f;
+        float x = Math.Clamp(highest - next * cardSpacing, lowest, highest);
         SpringPanel.Begin(view.SceneObject, new Vector3(x, p.Y, p.Z), 10f);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!scrollView.Exists()) return;
+        var view = scrollView!;
+        var (lowest, highest) = Range(view);
+        var spring = view.SceneObject.GetComponent<SpringPanel>();
+        if (holdArrow.Exists())
+        {
+            // A held arrow aims its step ahead of the row; it stops one step short of the end, so it never aims
+            // past it, and the row then springs on to the end.
+            var hold = holdArrow!;
+            float end = hold.direction > 0 ? highest : lowest;
+            hold.xLimit = end - hold.direction;
+            if (wasHeld && !hold.isPressed && MathF.Abs(view.Transform.LocalPosition.X - end) <= MathF.Abs(hold.direction) + 1f)
+            {
+                var p = view.Transform.LocalPosition;
+                spring = SpringPanel.Begin(view.SceneObject, new Vector3(end, p.Y, p.Z), hold.strength);
+            }
+            wasHeld = hold.isPressed;
+        }
+        // Nothing springs the row past its ends.
+        if (spring is { Enabled: true })
+        {
+            var t = spring.target;
+            spring.target = new Vector3(Math.Clamp(t.X, lowest, highest), t.Y, t.Z);
+        }
     }
 }
 
