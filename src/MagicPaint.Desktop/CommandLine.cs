@@ -45,8 +45,17 @@ public sealed record CommandLine
           --fullscreen                           start in full screen
           --frames N                             run N frames, then exit
           --screenshot FILE                      with --frames: save the last frame as a PNG
-          --script FILE                          replay recorded input
+          --script FILE                          play the input in FILE (see below), then run on
           --help                                 show this text
+
+        A script (docs/SCRIPTS.md) has one command a line; # starts a comment:
+          wait SECONDS | wait frames N | wait @NAME [SECONDS]   (the last: until NAME is on screen)
+          down P | move P | up | tap P | drag P1 P2 [SECONDS]
+          key NAME | hold NAME | release NAME                   (key names: Escape, Space, A, 1, F1 ...)
+          screenshot FILE                                       (beside the script unless absolute)
+          quit
+        A place P is X Y in pixels from the top left, X% Y% of the window, or @NAME [DX DY]: a scene
+        object's place on screen (quote names with spaces: @"Painting Plane"; * matches any text).
         """;
 
     /// <summary>Parses the arguments; returns null and an error text for bad input.</summary>

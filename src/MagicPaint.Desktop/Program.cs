@@ -21,7 +21,21 @@ if (commandLine.ShowHelp)
 
 var data = new DataFolder(commandLine.DataDirectory ?? DataFolder.DefaultPath());
 if (data.IsWritable) Log.AttachFile(Path.Combine(data.Path, "log.txt"));
-if (commandLine.ScriptPath is not null) Log.Warning("Recorded input is not supported yet; --script is ignored");
+InputScript? script = null;
+if (commandLine.ScriptPath is { } scriptPath)
+{
+    if (!File.Exists(scriptPath))
+    {
+        Console.Error.WriteLine("No script file: " + scriptPath);
+        return 64;
+    }
+    try { script = InputScript.Load(scriptPath); }
+    catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"Cannot read the script {scriptPath}: {ex.Message}");
+        return 64;
+    }
+}
 // The first home scene that opens goes straight to painting this picture.
 MagicPaint.Content.Scenes.Painting.PictureRequest.Pending = commandLine.Picture;
 
@@ -57,6 +71,13 @@ int code = RaylibPlatform.Run(options, host =>
         host.Scenes.LoadScene(scene);
     }
     else host.Scenes.LoadScene(0);
+    if (script is not null)
+    {
+        // The script is the input while it plays; the window's mouse and keyboard come back when it ends.
+        var player = new InputScriptPlayer(script);
+        if (host.Renderer is RaylibRenderer renderer) player.Capture = new ScriptScreenshots(renderer);
+        player.Play(host);
+    }
     return 0;
 });
 Log.DetachFile();
