@@ -26,7 +26,10 @@ public static class GameContent
         var order = BuildOrder(DetermineProjectFromBundle(host.Device.ApplicationIdentifier));
         foreach (var scene in order) host.Scenes.Register(scene);
         // The model browsers ("gallery", "gallery 2", "gallery 3"), reached by name.
-        foreach (var scene in GalleryScenes.Definitions(order.Count)) host.Scenes.Register(scene);
+        var galleries = GalleryScenes.Definitions(order.Count).ToList();
+        foreach (var scene in galleries) host.Scenes.Register(scene);
+        // The activity worlds that the painting scenes' spawner loads by the records' levelName ("ZooLand", ...).
+        foreach (var scene in Scenes.Activities.ActivityWorlds.Definitions(order.Count + galleries.Count)) host.Scenes.Register(scene);
         // The large paintings of the start-up and main scenes are made on worker threads meanwhile.
         _ = ScenePictures.Preload(ScenePaths.Bootstrap);
         _ = ScenePictures.Preload(order[1].Path);

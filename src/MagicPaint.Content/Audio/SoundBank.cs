@@ -13,6 +13,7 @@ public static class SoundBank
     public const string HubParadeName = "HubParade", HubMusicBoxName = "HubMusicBox", HubIslandName = "HubIsland";
     public const string ClickName = "Click", ToggleName = "Toggle", WhooshName = "Whoosh", SparkleName = "Sparkle",
         BoopName = "Boop", TickName = "Tick";
+    public const string WandMagicName = "WandMagic", WandCatName = "WandCat", RevealSparkleName = "RevealSparkle";
 
     sealed record Recipe(int Frames, int Channels, Func<float[]> Make);
 
@@ -30,6 +31,9 @@ public static class SoundBank
         [SparkleName] = () => Stereo(UiSounds.SparkleSeconds, UiSounds.Sparkle),
         [BoopName] = () => Mono(UiSounds.BoopSeconds, UiSounds.Boop),
         [TickName] = () => Mono(UiSounds.TickSeconds, UiSounds.Tick),
+        [WandMagicName] = () => Stereo(RevealSounds.WandMagicSeconds, RevealSounds.WandMagic),
+        [WandCatName] = () => Stereo(RevealSounds.WandCatSeconds, RevealSounds.WandCat),
+        [RevealSparkleName] = () => Stereo(RevealSounds.RevealSparkleSeconds, RevealSounds.RevealSparkle),
     };
 
     static readonly Dictionary<string, AudioClip> made = new();
@@ -62,6 +66,12 @@ public static class SoundBank
     public static AudioClip Boop => Get(BoopName)!;
     /// <summary>A digit pressed.</summary>
     public static AudioClip Tick => Get(TickName)!;
+
+    /// <summary>The magic wand's press; for the cat, its meow.</summary>
+    public static AudioClip WandMagic => Get(WandMagicName)!;
+    public static AudioClip WandCat => Get(WandCatName)!;
+    /// <summary>The painted model appearing.</summary>
+    public static AudioClip RevealSparkle => Get(RevealSparkleName)!;
 
     /// <summary>The clip of this name (its samples are made on first use), or null with a warning for an unknown name.</summary>
     public static AudioClip? Get(string name)

@@ -17,9 +17,9 @@ public static class HomeScene
 
     const float TitleHeight = 170f, TitleMaxWidth = 820f, MascotSize = 230f;
 
-    public static Action<Scene> Builder(HomeTheme theme) => scene => Build(theme);
+    public static Action<Scene> Builder(HomeTheme theme) => scene => Build(theme, scene);
 
-    static void Build(HomeTheme theme)
+    static void Build(HomeTheme theme, Scene scene)
     {
         // A home opened directly (not through the start-up scene) still needs the picture catalogue.
         MagicPaint.Content.Catalogue.PictureCatalogue.Install();
@@ -64,7 +64,11 @@ public static class HomeScene
         GrownUpsArea.Build(root.Transform, theme.Accent, homeButton, musicToggle);
         root.Transform.Find(GrownUpsArea.ButtonObject)?.SetParent(ui, false);
 
-        Painting.PaintingScreen.Build(theme, root, menu);
+        var screen = Painting.PaintingScreen.Build(theme, root, menu);
+        // When the activity world arrives, the home's backdrop (camera, sun, toys) and the painting desk make way for it.
+        var hide = screen.spawner.SceneObject.AddComponent<Activities.HideHomeWhenWorldArrives>();
+        hide.spawner = screen.spawner;
+        hide.toHide = scene.RootObjects.Where(r => r.Name is "Sun" or "Props").Append(camera.SceneObject).Append(screen.paintingPanel.SceneObject).ToArray();
 
         var music = new SceneObject(MusicManagerObject);
         var manager = music.AddComponent<MusicManager>();

@@ -25,8 +25,20 @@ public sealed class UICamera : Script
 
     // ---- switches and thresholds (per host; a new host starts with the defaults) ----
 
-    public static bool useMouse { get => Rt?.useMouse ?? true; set { if (Rt is { } r) r.useMouse = value; } }
-    public static bool useTouch { get => Rt?.useTouch ?? true; set { if (Rt is { } r) r.useTouch = value; } }
+    /// <summary>Whether the mouse (and touch) pointers are handled. Switching one off cancels a pending <see cref="EnableInputAfterDelay"/>.</summary>
+    public static bool useMouse { get => Rt?.useMouse ?? true; set { if (Rt is { } r) { r.useMouse = value; if (!value) r.inputBackOnAt = -1f; } } }
+    public static bool useTouch { get => Rt?.useTouch ?? true; set { if (Rt is { } r) { r.useTouch = value; if (!value) r.inputBackOnAt = -1f; } } }
+
+    /// <summary>
+    /// Switches <see cref="useMouse"/> and <see cref="useTouch"/> back on after <paramref name="seconds"/> of real
+    /// time (0 or less: at the next frame's input). It belongs to the host, not to a camera, so a scene change
+    /// meanwhile does not cancel it; switching either off again does.
+    /// </summary>
+    public static void EnableInputAfterDelay(float seconds)
+    {
+        if (Rt is not { } r) return;
+        r.inputBackOnAt = Time.realtimeSinceStartup + (float.IsFinite(seconds) ? MathF.Max(0f, seconds) : 0f);
+    }
 
     /// <summary>Screen pixels a press must move before dragging starts (mouse, finger).</summary>
     public static float mouseDragThreshold = 4f, touchDragThreshold = 30f;

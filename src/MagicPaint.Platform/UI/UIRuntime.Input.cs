@@ -22,6 +22,8 @@ internal sealed partial class UIRuntime
     readonly List<RaycastHit> hitBuffer = new();
 
     public bool useMouse = true, useTouch = true;
+    /// <summary>Real time at which mouse and touch input come back on; negative when nothing is pending.</summary>
+    public float inputBackOnAt = -1f;
     public SceneObject? hovered, currentTouchObject, selected;
     public bool isOverUI;
     public RaycastHit lastHit;
@@ -32,6 +34,11 @@ internal sealed partial class UIRuntime
     void ProcessInput()
     {
         Layout();
+        if (inputBackOnAt >= 0f && Time.realtimeSinceStartup >= inputBackOnAt)
+        {
+            inputBackOnAt = -1f;
+            useMouse = useTouch = true;
+        }
         isOverUI = false;
         if (!hovered.Exists()) hovered = null;
 

@@ -8,8 +8,8 @@ public partial class FingerPainting
 {
     /// <summary>
     /// Copies the paint texture into <see cref="copiedTexture2D"/> (made once, reused) and, for zoo and cat-edition
-    /// pictures, hands it to the catalogue with the magic level, which stores it, writes its file, puts it on the
-    /// model template and tells its listeners. Other pictures are not kept.
+    /// pictures, hands it to the catalogue with the magic level, which keeps its own copy, has its file written off the
+    /// main thread, puts it on the model template and tells its listeners. Other pictures are not kept.
     /// </summary>
     public virtual void OnDrawingComplete()
     {

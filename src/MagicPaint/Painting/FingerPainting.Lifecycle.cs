@@ -174,6 +174,7 @@ public partial class FingerPainting
 
     protected override void OnDisable()
     {
+        EndRevealOnClose();
         if (MusicManager.Instance is { } music) music.TransitionMusic(true);
         OnDrawingComplete();
 
@@ -195,6 +196,7 @@ public partial class FingerPainting
 
     protected override void OnDestroy()
     {
+        EndRevealOnClose();
         magicTexture?.Release();
         magicTexture = null;
         inklineRenderTexture?.Release();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using MagicPaint.App;
 using MagicPaint.Catalogue;
 using MagicPaint.Platform;
 
@@ -12,7 +13,8 @@ namespace MagicPaint.Painting;
 /// <para>The component is split by concern: this file holds its data, <c>FingerPainting.Lifecycle.cs</c> what it
 /// does when created, opened, closed and destroyed, <c>FingerPainting.Strokes.cs</c> the stroke input and brush
 /// quads, <c>FingerPainting.Staging.cs</c> the model staging, <c>FingerPainting.Undo.cs</c> taking strokes back and
-/// <c>FingerPainting.Completion.cs</c> the hand-over of the finished painting.</para>
+/// <c>FingerPainting.Completion.cs</c> the hand-over of the finished painting and <c>FingerPainting.Reveal.cs</c>
+/// the magic wand's reveal of the painted model.</para>
 /// </summary>
 public partial class FingerPainting : Script
 {
@@ -86,6 +88,8 @@ public partial class FingerPainting : Script
     public Camera? particlePaintingCamera;
     /// <summary>Panel shown by the reveal without transition.</summary>
     public SceneObject? RevealPanel;
+    /// <summary>The activity scene's spawner, released at the end of the reveal.</summary>
+    public SimpleSpawner? spawner;
     /// <summary>Source of <see cref="regularBrushMaterial"/>.</summary>
     public Material? regularBrushMaterialTemplate;
     /// <summary>Material of magic-brush strokes.</summary>
@@ -165,6 +169,8 @@ public partial class FingerPainting : Script
     public Texture2D? copiedTexture2D;
     /// <summary>The device-camera tool is on.</summary>
     public bool usingCamera;
+    /// <summary>What the end of the full reveal needs, stored when the reveal starts.</summary>
+    public FinishRevealData finishRevealData;
 
     // ---- stroke state ----
 
@@ -224,6 +230,21 @@ public partial class FingerPainting : Script
 
     /// <summary>The picture being painted.</summary>
     public ColouringManager.PictureId GetPictureId() => pictureId;
+
+    /// <summary>What the full reveal carries from its start to its end (<see cref="FinishReveal"/>).</summary>
+    public struct FinishRevealData
+    {
+        /// <summary>The UV camera, switched off when the reveal ends.</summary>
+        public Camera? c;
+        /// <summary>The UI input camera that owns the painting screen.</summary>
+        public UICamera? uiCamera;
+        /// <summary>The picture's record.</summary>
+        public ColouringManager.ColouringInfo? colouringInfo;
+        /// <summary>The pressed wand button; its menu switch runs when the activity arrives.</summary>
+        public ButtonPaintingDone? caller;
+        /// <summary>The UI's mouse and touch switches before the reveal turned them off.</summary>
+        public bool prevUseMouseValue, prevUseTouchValue;
+    }
 
     /// <summary>True for the magic colour: the sum of the squares of the four components is below 1e-10.</summary>
     public static bool IsMagicColour(Color c) => c.r * c.r + c.g * c.g + c.b * c.b + c.a * c.a < 1e-10f;

@@ -1,5 +1,7 @@
 using System.Numerics;
+using MagicPaint.App;
 using MagicPaint.Content.Art;
+using MagicPaint.Content.Scenes.Activities;
 using MagicPaint.Content.Shaders;
 using MagicPaint.Painting;
 using MagicPaint.Platform;
@@ -14,7 +16,9 @@ public sealed record PaintingScreenParts(
     PaintingLayout layout,
     SceneObject strokeCameraRoot,
     Camera particlePaintingCamera,
-    IReadOnlyList<PictureMenuButton> pictureButtons);
+    IReadOnlyList<PictureMenuButton> pictureButtons,
+    UIPanel gameplayPanel,
+    SimpleSpawner spawner);
 
 /// <summary>
 /// A home's painting screen. The "Menu Panel" (the home's own content) gets the picture menu; the "Painting Panel"
@@ -27,7 +31,8 @@ public static class PaintingScreen
 {
     public const string MenuPanelObject = "Menu Panel", PaintingPanelObject = "Painting Panel", ContentObject = "Painting Content",
         PlaneObject = "Painting Plane", FrameObject = "Painting Frame", DeskObject = "Painting Desk",
-        StrokeCameraObject = "Stroke Camera", ParticleCameraObject = "Particle Painting Camera", TrailObject = "Sparkle Trail";
+        StrokeCameraObject = "Stroke Camera", ParticleCameraObject = "Particle Painting Camera", TrailObject = "Sparkle Trail",
+        GameplayPanelObject = "Gameplay Panel", SpawnerObject = "Activity Spawner";
 
     /// <summary>Where the stroke cameras live: far below everything any other camera sees.</summary>
     public static readonly Vector3 StrokeRigPosition = new(0f, -10000f, 0f);
@@ -81,7 +86,36 @@ public static class PaintingScreen
 
         var buttons = PictureMenu.Build(menuPanel, panel, painting, theme);
         panelObject.SetActive(false);
-        return new PaintingScreenParts(menuPanel, panel, painting, layout, rig, particleCamera, buttons);
+        var (gameplayPanel, spawner) = ActivitySpawner(root, panelObject);
+        painting.spawner = spawner;
+        // Pressing the full wand ends, after the reveal, in the gameplay panel of the world that arrives.
+        if (bar.wand.GetComponent<ButtonPaintingDone>() is { } wandButton) wandButton.nextPanel = gameplayPanel;
+        return new PaintingScreenParts(menuPanel, panel, painting, layout, rig, particleCamera, buttons, gameplayPanel, spawner);
+    }
+
+    /// <summary>
+    /// The activity spawner of the painting scene ("Activity Spawner": <see cref="OrvelSceneManager"/> and a scene-load
+    /// <see cref="SimpleSpawner"/> for the worlds' "LevelRoot"/"LevelUIRoot") and the inactive "Gameplay Panel" that the
+    /// wand's menu switch opens when the world arrives (the world brings its own buttons; the panel only stands for
+    /// the activity in the panel history).
+    /// </summary>
+    static (UIPanel gameplayPanel, SimpleSpawner spawner) ActivitySpawner(UIRoot root, SceneObject paintingPanel)
+    {
+        var gameplayObject = Ui.Node(root.Transform, GameplayPanelObject);
+        var gameplayPanel = gameplayObject.AddComponent<UIPanel>();
+        gameplayObject.AddComponent<GameplayUIPanel>();
+        gameplayObject.AddComponent<GameplayPanel>();
+        gameplayObject.SetActive(false);
+
+        var so = new SceneObject(SpawnerObject);
+        var spawner = so.AddComponent<SimpleSpawner>();
+        spawner.spawnType = SpawnType.SceneLoad;
+        spawner.levelRootName = ActivityWorlds.LevelRootName;
+        spawner.levelUIRootName = ActivityWorlds.LevelUIRootName;
+        spawner.gameplayPanel = gameplayObject;
+        spawner.paintingPanel = paintingPanel;
+        so.AddComponent<OrvelSceneManager>().simpleSpawner = spawner;
+        return (gameplayPanel, spawner);
     }
 
     /// <summary>A full-window 3D backdrop behind the paper: the home's painting under a soft white veil, so the tools read well.</summary>
@@ -229,6 +263,7 @@ public static class PaintingScreen
         painting.dynamicPointLight = FingerLight(content);
         painting.paintingParticles = PaintingParticles();
         painting.revealLight = RevealLight();
+        painting.highResrevealEffect = RevealEffect.Template();
     }
 
     /// <summary>Sparkles that follow the finger: white twinkles, and glitter in the brush colour ("Glitter").</summary>

@@ -35,7 +35,9 @@ internal static class PaintingScreenArt
         Line(c, rim, Lighter(main, 0.45f), 4f);
         float paper = border + inset * 0.5f;
         using var hole = RoundRect(paper - 4, paper - 4, s - 2 * (paper - 4), s - 2 * (paper - 4), 10f);
-        Flat(c, hole, Darker(main, 0.5f));
+        // Behind the paper: a soft, bright stage that the revealed model stands in front of when the paper fades.
+        using (var stage = new SKPaint { IsAntialias = true, Shader = Radial(s / 2f, s * 0.42f, s * 0.62f, SKColors.White, Lighter(main, 0.72f), Lighter(main, 0.45f)) })
+            c.DrawPath(hole, stage);
         // Coloured dots along the border, like the studs of a toy.
         var dots = new uint[] { 0xFF5A5F, 0xFFC83D, 0x43C463, 0x3DA5FF, 0xB388FF };
         int n = 0;

@@ -81,7 +81,7 @@ public static class PaintingToolBar
         UndoButtonAt(left.Transform, -66, -92);
         var popup = ClearPopup(root.Transform, layout);
         BinButton(left.Transform, popup, 72, -92);
-        var wand = Wand(left.Transform, 0, -268);
+        var wand = Wand(left.Transform, painting, 0, -268);
 
         var mirror = root.AddComponent<LeftHandedLayout>();
         mirror.targets.Add(leftBand.Transform);
@@ -374,8 +374,12 @@ public static class PaintingToolBar
         so.AddComponent<ClearButton>().confirmClearPopup = popup;
     }
 
-    /// <summary>The magic wand: grey, filling with colour as the child paints; full, it sparkles and pulses.</summary>
-    static MagicWandProgressBar Wand(Transform band, float x, float y)
+    /// <summary>
+    /// The magic wand: grey, filling with colour as the child paints; full, it sparkles and pulses, and a press
+    /// (with its chime, or a meow for the cat) finishes the painting with the reveal. Its next panel, the activity's
+    /// gameplay panel, is set by the scene that has one.
+    /// </summary>
+    static MagicWandProgressBar Wand(Transform band, FingerPainting painting, float x, float y)
     {
         var so = Ui.Node(band, WandName, x, y);
         const float size = 236f;
@@ -401,6 +405,11 @@ public static class PaintingToolBar
         bar.tweenScale = pulse;
         so.AddComponent<ShowWhenWandFull>().target = sparkles;
         sparkles.SetActive(false);
+        var sound = so.AddComponent<MagicWandSound>();
+        sound.fingerPainting = painting;
+        sound.audioClipCat = SoundBank.WandCat;
+        sound.audioClipOther = SoundBank.WandMagic;
+        so.AddComponent<ButtonPaintingDone>().fingerPainting = painting;
         return bar;
     }
 

@@ -1,0 +1,206 @@
+using System.Numerics;
+using MagicPaint.App;
+using MagicPaint.Catalogue;
+using MagicPaint.Content.Art;
+using MagicPaint.Content.Catalogue;
+using MagicPaint.Content.Scenes.Painting;
+using MagicPaint.Painting;
+using MagicPaint.Platform;
+using static MagicPaint.App.MusicManager;
+using static MagicPaint.Catalogue.ColouringManager;
+
+namespace MagicPaint.Content.Scenes.Activities;
+
+/// <summary>
+/// The activity worlds that the painting scenes' spawner loads by the records' <c>levelName</c> (first versions):
+/// each is one small themed diorama under "LevelRoot" (its camera, sun, ground, toys and, in the middle, the painted
+/// model walking about or turning on a stand) and a "LevelUIRoot" with a big home button (<see cref="ExitGameplay"/>)
+/// and the picture's name. One builder makes all ten from a <see cref="World"/> theme.
+/// </summary>
+public static class ActivityWorlds
+{
+    public const string LevelRootName = "LevelRoot", LevelUIRootName = "LevelUIRoot", CameraObject = "World Camera",
+        SunObject = "Sun", GroundObject = "Ground", PropsObject = "Props", ModelSpotObject = "Model Spot",
+        ExitButtonObject = "Home Button", NameRibbonObject = "Picture Name";
+
+    /// <summary>
+    /// Where every world is built: far from a home's own backdrop, toys and staged painting models (all near the
+    /// origin), so a world let into a painting scene never shows them, nor they it.
+    /// </summary>
+    public static readonly Vector3 WorldOrigin = new(5000f, 0f, 0f);
+
+    /// <summary>Where the worlds' UI roots stand: away from a home's UI root, so neither's UI camera reaches the other's buttons.</summary>
+    public static readonly Vector3 UiRootPosition = UIRoot.DefaultPosition + new Vector3(20000f, 0f, 0f);
+
+    /// <summary>The toys and ground pieces of a world.</summary>
+    public enum Setting { Savanna, Reef, Paddock, RaceMeadow, JumpMeadow, RaceTrack, Playroom, DressingRoom, Lab, Stage }
+
+    /// <summary>How the painted model is shown.</summary>
+    public enum Showcase
+    {
+        /// <summary>Idles, then walks a round, again and again (models without a "Walk" state turn on the stand instead).</summary>
+        WalkAbout,
+        /// <summary>Swims a round above the sea floor, bobbing.</summary>
+        SwimAbout,
+        /// <summary>Turns slowly on a turntable, playing "Idle".</summary>
+        Turntable,
+    }
+
+    /// <summary>One world's look: backdrop painting, sky, ground, toys, music, how the model is shown, light.</summary>
+    public sealed record World(string LevelName, Picture Backdrop, uint Sky, uint Ground, uint Ring, Setting Setting,
+        MusicTrack Music, Showcase Motion, Color Ambient, uint Accent, Color? Fog = null);
+
+    public static readonly Picture Reef = new("bg.world.reef", WorldArt.Reef);
+    public static readonly Picture Stage = new("bg.world.stage", WorldArt.Stage);
+    public static readonly Picture Lab = new("bg.world.lab", WorldArt.Lab);
+
+    public static readonly IReadOnlyList<World> All = new World[]
+    {
+        new("ZooLand", ScenePictures.Savanna, 0xFFD98A, 0xA9AE48, 0xD9BE73, Setting.Savanna, MusicTrack.Land, Showcase.WalkAbout, new Color(0.58f, 0.55f, 0.5f), 0xF29E2E),
+        new("ZooOcean", Reef, 0x2E9BD6, 0xD9BC7E, 0xC9A86A, Setting.Reef, MusicTrack.Ocean, Showcase.SwimAbout, new Color(0.45f, 0.58f, 0.68f), 0x26A6D9, Color.Hex(0x2F8FC8)),
+        new("HorseField", ScenePictures.Farm, 0xD6F1FF, 0x7CCB5A, 0xA8D977, Setting.Paddock, MusicTrack.Land, Showcase.WalkAbout, new Color(0.55f, 0.57f, 0.6f), 0x5BB55B),
+        new("HorseRace", ScenePictures.Farm, 0xD6F1FF, 0x7CCB5A, 0xD9B27C, Setting.RaceMeadow, MusicTrack.Land, Showcase.WalkAbout, new Color(0.55f, 0.57f, 0.6f), 0xE0524F),
+        new("HorseCourse", ScenePictures.Farm, 0xD6F1FF, 0x7CCB5A, 0xA8D977, Setting.JumpMeadow, MusicTrack.Land, Showcase.WalkAbout, new Color(0.55f, 0.57f, 0.6f), 0x4FC3F7),
+        new("CarTrack", ScenePictures.Road, 0xBFE6FF, 0x7ED36A, 0x5C5F6B, Setting.RaceTrack, MusicTrack.Land, Showcase.Turntable, new Color(0.55f, 0.57f, 0.62f), 0x3D8BFF),
+        new("CatPlayroom", ScenePictures.Playroom, 0xFFD0DE, 0xE0A878, 0xFF9EB8, Setting.Playroom, MusicTrack.Home, Showcase.WalkAbout, new Color(0.6f, 0.56f, 0.58f), 0xFF7AA2),
+        new("CatDressingroom", ScenePictures.Playroom, 0xFFD0DE, 0xD9A0C8, 0xFFE08A, Setting.DressingRoom, MusicTrack.Home, Showcase.Turntable, new Color(0.6f, 0.56f, 0.6f), 0xB5509E),
+        new("CatLab", Lab, 0xCDEBFF, 0xB8C4D6, 0x7DF9FF, Setting.Lab, MusicTrack.Home, Showcase.Turntable, new Color(0.56f, 0.58f, 0.64f), 0x26C6DA),
+        new("CharacterStage", Stage, 0x2A1745, 0xB07A4A, 0xFFD93D, Setting.Stage, MusicTrack.Home, Showcase.Turntable, new Color(0.42f, 0.38f, 0.5f), 0x9B5DE5),
+    };
+
+    /// <summary>The world called <paramref name="levelName"/>, or null.</summary>
+    public static World? Named(string levelName) => All.FirstOrDefault(w => w.LevelName == levelName);
+
+    /// <summary>The worlds' scene definitions ("Activities/ZooLand", reached by the name "ZooLand"), numbered from <paramref name="firstIndex"/>.</summary>
+    public static IEnumerable<SceneDefinition> Definitions(int firstIndex) =>
+        All.Select((w, i) => SceneDefinition.Create(firstIndex + i, "Activities/" + w.LevelName, _ => Build(w)));
+
+    /// <summary>
+    /// The picture a world shows: the painting screen's picture when a painting scene is running; else the
+    /// desktop's <c>--picture</c> request (when it names a picture of this world); else the world's first picture.
+    /// </summary>
+    public static PictureId PictureFor(World world)
+    {
+        if (FingerPainting.Instance is { } painting) return painting.pictureId;
+        var worldPictures = Enum.GetValues<PictureId>().Where(id => ContentPlan.LevelNameOf(id) == world.LevelName).ToList();
+        if (PictureRequest.Take() is { } name)
+        {
+            if (!PictureRequest.TryResolve(name, out var id)) Log.Warning($"--picture {name}: there is no picture of that name; {world.LevelName} shows its own");
+            else
+            {
+                if (!worldPictures.Contains(id)) Log.Warning($"--picture {name}: {id} belongs to another world, but {world.LevelName} shows it as asked");
+                return id;
+            }
+        }
+        return worldPictures.Count > 0 ? worldPictures[0] : default;
+    }
+
+    /// <summary>Builds <paramref name="world"/> into the scene being built; returns its "LevelRoot".</summary>
+    public static SceneObject Build(World world)
+    {
+        // A world opened directly (no painting scene before it) still needs the picture catalogue.
+        PictureCatalogue.Install();
+        var picture = PictureFor(world);
+
+        var root = new SceneObject(LevelRootName);
+        root.Transform.Position = WorldOrigin;
+        var stage = root.AddComponent<ActivityWorld>();
+        stage.pictureId = picture;
+        stage.music = world.Music;
+        stage.ambientLight = world.Ambient;
+        stage.fog = world.Fog;
+
+        var camera = Camera(root.Transform, world);
+        Sun(root.Transform, world);
+        Ground(root.Transform, world);
+        var props = SceneObject.CreateChild(PropsObject, root.Transform);
+        WorldProps.Build(props.Transform, world);
+
+        var spot = SceneObject.CreateChild(ModelSpotObject, root.Transform);
+        var show = spot.AddComponent<ModelShowcase>();
+        show.pictureId = picture;
+        show.motion = world.Motion;
+        show.fitSize = world.Motion switch { Showcase.Turntable => 2.3f, Showcase.SwimAbout => 2.6f, _ => 2f };
+        show.roundRadius = world.Setting == Setting.Reef ? 1.3f : 1.25f;
+        if (world.Motion == Showcase.Turntable) show.turntable = WorldProps.Turntable(spot.Transform, world);
+        stage.showcase = show;
+        stage.worldCamera = camera;
+
+        Interface(world, picture);
+        return root;
+    }
+
+    static Camera Camera(Transform root, World world)
+    {
+        var so = SceneObject.CreateChild(CameraObject, root);
+        so.Tag = "MainCamera";
+        so.Transform.LocalPosition = new Vector3(0f, 2.3f, -7.6f);
+        so.Transform.LocalRotation = Quat.LookRotation(new Vector3(0f, 0.85f, 0f) - so.Transform.LocalPosition);
+        var camera = so.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = Color.Hex(world.Sky);
+        camera.cullingMask = ~(1 << Layers.UI | 1 << Layers.InklineModel | 1 << Layers.MagicPaintingModel | 1 << Layers.ParticlePaint | 1 << Layers.RevealEffect);
+        // Above a home's backdrop camera (-1), below its UI (5) and the world's own UI (10).
+        camera.depth = 1f;
+        camera.fieldOfView = 40f;
+        camera.nearClipPlane = 0.1f;
+        camera.farClipPlane = Diorama.BackdropDistance + 20f;
+        so.AddComponent<KeepSidesInView>();
+
+        var backdrop = SceneObject.CreateChild("Backdrop Screen", so.Transform);
+        backdrop.Transform.LocalPosition = new Vector3(0f, 0f, Diorama.BackdropDistance);
+        backdrop.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(1f, 1f);
+        backdrop.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.UnlitTexture) { mainTexture = world.Backdrop.Texture, Name = "Backdrop" };
+        backdrop.AddComponent<FillView>();
+        return camera;
+    }
+
+    static void Sun(Transform root, World world)
+    {
+        var so = SceneObject.CreateChild(SunObject, root);
+        so.Transform.Rotation = Quat.Euler(50f, -30f, 0f);
+        var light = so.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = world.Setting switch
+        {
+            Setting.Reef => new Color(0.85f, 0.95f, 1f),
+            Setting.Stage => new Color(1f, 0.9f, 0.8f),
+            _ => new Color(1f, 0.96f, 0.88f),
+        };
+        light.intensity = world.Setting == Setting.Stage ? 0.7f : 0.8f;
+    }
+
+    /// <summary>A big round ground and, round the middle, a ring (path, sand, track or rug) the model walks on.</summary>
+    static void Ground(Transform root, World world)
+    {
+        var ground = WorldProps.Part(root, GroundObject, MeshBuilder.Cylinder(16f, 0.2f, 64), new Vector3(0f, -0.1f, 5f), world.Ground);
+        ground.Transform.LocalScale = new Vector3(1.4f, 1f, 1f);
+        var ring = WorldProps.Part(root, "Ring", MeshBuilder.Cylinder(2.5f, 0.02f, 64), new Vector3(0f, 0.005f, 0f), world.Ring);
+        ring.Transform.LocalScale = new Vector3(1.25f, 1f, 1f);
+    }
+
+    /// <summary>"LevelUIRoot": the big home button (top left) and the picture's name on a ribbon (top).</summary>
+    static void Interface(World world, PictureId picture)
+    {
+        var ui = SceneKit.Root(LevelUIRootName);
+        ui.Transform.Position = UiRootPosition;
+        var button = Ui.Node(ui.Transform, ExitButtonObject);
+        Ui.Anchor(button, UIAnchor.Side.TopLeft, 96, -96);
+        var icon = Ui.Picture(button.Transform, "Icon", ArtLibrary.Get("round.home", () => Icons.Round(IconKind.Home, 0xFF8A3D)), 0, 0, 150, 150, 40);
+        Ui.Clickable(button, 140, 140, icon);
+        Ui.Breathe(icon.SceneObject, 0.05f, 2.4f);
+        button.AddComponent<ExitGameplay>();
+
+        string name = PictureNames.NameOf(picture);
+        var ribbon = Ui.Node(ui.Transform, NameRibbonObject);
+        Ui.Anchor(ribbon, UIAnchor.Side.Top, 0, -70);
+        var back = Ui.Sprite(ribbon.Transform, "Ribbon", 0, 0, 420, 84, Color.Hex(world.Accent), 42, 30);
+        back.outlineColor = Color.white;
+        back.outlineWidth = 5;
+        back.shadow = new Vector2(0, -6);
+        var label = Ui.Plain(ribbon.Transform, "Name", name, 0, 2, 380, 70, 46, Color.white, 31);
+        label.shrinkToFit = true;
+        label.outlineColor = Color.Hex(world.Accent) * 0.6f + Color.black * 0.4f;
+        Ui.Bob(ribbon, 6, 3f);
+    }
+}

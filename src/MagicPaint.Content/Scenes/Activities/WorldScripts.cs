@@ -1,0 +1,237 @@
+using System.Numerics;
+using MagicPaint.App;
+using MagicPaint.Catalogue;
+using MagicPaint.Platform;
+using static MagicPaint.Catalogue.ColouringManager;
+
+namespace MagicPaint.Content.Scenes.Activities;
+
+/// <summary>
+/// On a world's "LevelRoot": its light mood (ambient light, fog) while it runs, and its music: the worlds' music
+/// manager plays the world's track (a world opened directly makes the manager, as a home would).
+/// </summary>
+public sealed class ActivityWorld : Script
+{
+    public PictureId pictureId;
+    public MusicManager.MusicTrack music = MusicManager.MusicTrack.Land;
+    public Color ambientLight = new(0.55f, 0.55f, 0.6f);
+    /// <summary>Fog colour of the world, or none for clear air.</summary>
+    public Color? fog;
+    public float fogStart = 12f, fogEnd = 42f;
+    public ModelShowcase? showcase;
+    public Camera? worldCamera;
+
+    protected override void OnEnable()
+    {
+        RenderSettings.ambientLight = ambientLight;
+        RenderSettings.fog = fog is not null;
+        if (fog is not { } colour) return;
+        RenderSettings.fogMode = FogMode.Linear;
+        RenderSettings.fogColor = colour;
+        RenderSettings.fogStartDistance = fogStart;
+        RenderSettings.fogEndDistance = fogEnd;
+    }
+
+    protected override void OnDisable()
+    {
+        if (fog is not null) RenderSettings.fog = false;
+    }
+
+    protected override void Start()
+    {
+        var manager = MusicManager.Instance;
+        if (!manager.Exists())
+        {
+            var so = new SceneObject(HomeScene.MusicManagerObject);
+            so.SetActive(false);
+            manager = so.AddComponent<MusicManager>();
+            manager.musicClips = GameSounds.WorldTracks();
+            so.SetActive(true);
+        }
+        if (!manager!.IsTrackPlaying(music)) manager.PlayMusic(music);
+        else manager.PlayMusic();
+    }
+}
+
+/// <summary>
+/// The painted model in the middle of a world: made from the picture's record (cars: the driving model) with the
+/// painting on it, fitted to <see cref="fitSize"/>, and shown as <see cref="motion"/> says: idling and walking a
+/// round in front of the camera, swimming a round, or turning on a turntable.
+/// </summary>
+public sealed class ModelShowcase : Script
+{
+    public const string IdleState = "Idle", WalkState = "Walk", ShowState = "Show";
+
+    public PictureId pictureId;
+    public ActivityWorlds.Showcase motion;
+    /// <summary>Side of the cube the model is fitted into.</summary>
+    public float fitSize = 2f;
+    /// <summary>Radius of the round the model walks or swims.</summary>
+    public float roundRadius = 1.3f;
+    public float walkSeconds = 8f, idleSeconds = 3.5f, swimSeconds = 12f, swimHeight = 0.9f;
+    /// <summary>Degrees per second of the turntable (or of the model turning in place).</summary>
+    public float turnSpeed = 22f;
+    /// <summary>The turning stand the model stands on (turntable worlds).</summary>
+    public Transform? turntable;
+
+    /// <summary>The model copy, once made.</summary>
+    public SceneObject? model;
+    Animator? animator;
+    bool walks;
+    float phaseTime, angle;
+    bool walking;
+
+    protected override void Awake()
+    {
+        model = MakeModel();
+        if (model is null) return;
+        animator = model.GetComponentInChildren<Animator>();
+        walks = motion != ActivityWorlds.Showcase.Turntable;
+        if (motion == ActivityWorlds.Showcase.WalkAbout && !HasState(WalkState)) walks = false;
+        // A model that turns in place starts with its painted (right) side to the camera.
+        if (!walks) model.Transform.LocalRotation = Quat.Euler(0f, 90f, 0f);
+        Play(motion == ActivityWorlds.Showcase.SwimAbout && HasState(WalkState) ? WalkState : IdleState);
+        Place(0f);
+    }
+
+    SceneObject? MakeModel()
+    {
+        var catalogue = ColouringManager.Instance;
+        if (catalogue is null || !catalogue.TryGetColouringInfo(pictureId, out var record))
+        {
+            Log.Warning($"The world has no record of {pictureId}; there is no model to show");
+            return null;
+        }
+        var template = record.isCar ? record.drivingObjectPrefab ?? record.revealObjectPrefab : record.revealObjectPrefab;
+        if (template is null || template.IsDestroyed)
+        {
+            Log.Warning($"{pictureId} has no model to show in its world");
+            return null;
+        }
+        // A stored painting goes on the template's materials, so the copy wears it (a world opened directly).
+        if (record.colouredImage is not null) catalogue.SetMaterialsForPicture(pictureId);
+        var copy = Instantiate(template, turntable ?? Transform);
+        copy.Name = template.Name;
+        var (scale, offset) = GalleryStand.Fit(template, fitSize);
+        copy.Transform.LocalRotation = Quaternion.Identity;
+        copy.Transform.LocalScale = template.Transform.LocalScale * scale;
+        copy.Transform.LocalPosition = offset;
+        return copy;
+    }
+
+    bool HasState(string state) => animator is not null && animator.HasState(0, state);
+
+    void Play(string state)
+    {
+        if (HasState(state)) animator!.Play(state);
+    }
+
+    protected override void Update()
+    {
+        if (model is null || model.IsDestroyed) return;
+        float dt = Time.deltaTime;
+        if (!walks)
+        {
+            var turning = turntable ?? model.Transform;
+            turning.LocalRotation = Quat.Euler(0f, turnSpeed * dt, 0f) * turning.LocalRotation;
+            return;
+        }
+        phaseTime += dt;
+        if (motion == ActivityWorlds.Showcase.SwimAbout)
+        {
+            angle = (angle + dt / swimSeconds * MathF.Tau) % MathF.Tau;
+            Place(angle);
+            return;
+        }
+        if (!walking && phaseTime >= idleSeconds)
+        {
+            walking = true;
+            phaseTime = 0f;
+            Play(WalkState);
+        }
+        else if (walking)
+        {
+            angle = MathF.Min(MathF.Tau, phaseTime / walkSeconds * MathF.Tau);
+            if (angle >= MathF.Tau)
+            {
+                walking = false;
+                phaseTime = 0f;
+                angle = 0f;
+                Play(HasState(ShowState) ? ShowState : IdleState);
+            }
+        }
+        Place(angle);
+    }
+
+    /// <summary>
+    /// Puts the model at <paramref name="a"/> radians round the circle, facing along it: at 0 it stands in front
+    /// of the middle, walking to the right with its painted side to the camera.
+    /// </summary>
+    void Place(float a)
+    {
+        if (!walks || model is null) return;
+        float y = motion == ActivityWorlds.Showcase.SwimAbout ? swimHeight + 0.15f * MathF.Sin(phaseTime * 1.7f) : 0f;
+        var centre = new Vector3(roundRadius * MathF.Sin(a), y, -roundRadius * MathF.Cos(a));
+        var heading = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+        var rotation = Quat.LookRotation(heading);
+        Transform.LocalPosition = centre;
+        Transform.LocalRotation = rotation;
+    }
+}
+
+/// <summary>Sways an object gently about its forward axis (seaweed, curtains' tassels), in scaled time.</summary>
+public sealed class Sway : Script
+{
+    public float degrees = 8f, period = 3f, phase;
+    Quaternion home;
+    float t;
+
+    protected override void Start() => home = Transform.LocalRotation;
+
+    protected override void Update()
+    {
+        t += Time.deltaTime;
+        Transform.LocalRotation = home * Quat.Euler(0f, 0f, degrees * MathF.Sin((t + phase) * MathF.Tau / MathF.Max(0.1f, period)));
+    }
+}
+
+/// <summary>Rises from where it started to <see cref="height"/> above it, then starts again (bubbles).</summary>
+public sealed class Rise : Script
+{
+    public float height = 5f, speed = 0.6f, offset;
+    Vector3 home;
+    float t;
+
+    protected override void Start()
+    {
+        home = Transform.LocalPosition;
+        t = offset;
+    }
+
+    protected override void Update()
+    {
+        t += Time.deltaTime * speed;
+        float h = t % MathF.Max(0.1f, height);
+        Transform.LocalPosition = home + new Vector3(0.15f * MathF.Sin(t * 3f), h, 0f);
+    }
+}
+
+/// <summary>
+/// In a painting scene, on the activity spawner: once the spawner's world has arrived, switches off what of the
+/// home would otherwise still draw around or over it (the backdrop camera, its sun and toys, and the painting
+/// panel with its desk, should the menu switch not have closed it). The world brings its own camera, light and UI.
+/// </summary>
+public sealed class HideHomeWhenWorldArrives : Script
+{
+    public SimpleSpawner? spawner;
+    public SceneObject?[] toHide = Array.Empty<SceneObject?>();
+    bool done;
+
+    protected override void LateUpdate()
+    {
+        if (done || !spawner.Exists() || spawner!.GetSpawnedObject() is null) return;
+        done = true;
+        foreach (var so in toHide)
+            if (so.Exists() && so!.ActiveSelf) so.SetActive(false);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using MagicPaint.Content.Art;
+using MagicPaint.Content.Audio;
+using MagicPaint.Painting;
+using MagicPaint.Platform;
+
+namespace MagicPaint.Content.Scenes.Painting;
+
+/// <summary>
+/// The reveal effect the magic wand spawns in front of the reveal camera (about 1 unit away, a 60° view): one burst
+/// of stars and sparkles in the pencils' colours (one of them the colour last painted with) around a white twinkle,
+/// with the reveal's sparkle sound. It plays once and then stays empty until the painting screen clears it.
+/// </summary>
+public static class RevealEffect
+{
+    public const string TemplateName = "Reveal Sparkles", BrushColourChild = "Brush Colour";
+
+    /// <summary>The pencils' bright colours the burst is made of.</summary>
+    public static readonly Color[] Colours =
+    {
+        Color.Hex(0xFF5A5F), Color.Hex(0xFFC83D), Color.Hex(0x43C463), Color.Hex(0x3DA5FF), Color.Hex(0xB388FF), Color.Hex(0xFF8AD8),
+    };
+
+    /// <summary>A new template of the effect (outside every scene).</summary>
+    public static SceneObject Template()
+    {
+        var template = SceneObject.CreateTemplate(TemplateName);
+        var core = template.AddComponent<ParticleSystem>();
+        Burst(core, PaintingToolArt.ParticleTexture(ParticleShape.Sparkle), Color.white, 14, 0.16f, 0.35f, 0.9f, seed: 1);
+        core.shapeRadius = 0.02f;
+        for (int i = 0; i < Colours.Length; i++)
+        {
+            var child = SceneObject.CreateChild("Sparkles " + i, template.Transform);
+            var ps = child.AddComponent<ParticleSystem>();
+            var shape = i % 2 == 0 ? ParticleShape.Star : ParticleShape.Sparkle;
+            Burst(ps, PaintingToolArt.ParticleTexture(shape), Colours[i], 9, 0.07f, 0.75f + 0.06f * i, 1.3f, seed: 11 + i);
+        }
+        var brush = SceneObject.CreateChild(BrushColourChild, template.Transform);
+        Burst(brush.AddComponent<ParticleSystem>(), PaintingToolArt.ParticleTexture(ParticleShape.Star), Colours[0], 12, 0.08f, 0.9f, 1.4f, seed: 31);
+        template.AddComponent<RevealSparklesColour>();
+
+        var sound = template.AddComponent<AudioSource>();
+        sound.clip = SoundBank.RevealSparkle;
+        sound.spatialBlend = 0f;
+        sound.playOnAwake = true;
+        return template;
+    }
+
+    static void Burst(ParticleSystem ps, Texture texture, Color colour, int count, float size, float speed, float lifetime, int seed)
+    {
+        ps.playOnAwake = true;
+        ps.loop = false;
+        ps.duration = lifetime;
+        ps.emissionRate = 0f;
+        ps.burstCount = count;
+        ps.startColor = colour;
+        ps.startSize = size;
+        ps.startSpeed = speed;
+        ps.startLifetime = lifetime;
+        ps.shapeAngle = 180f;
+        ps.shapeRadius = 0.05f;
+        ps.gravityModifier = 0.03f;
+        ps.endSizeMultiplier = 0.3f;
+        ps.endAlphaMultiplier = 0f;
+        ps.randomSeed = seed;
+        ps.simulationSpace = ParticleSystemSimulationSpace.World;
+        ps.sharedMaterial = new Material(Shader.ParticlesAdditive) { Name = "Reveal Sparkles", mainTexture = texture };
+    }
+}
+
+/// <summary>On the reveal effect: its "Brush Colour" sparkles take the colour last painted with (the magic brush keeps theirs).</summary>
+public sealed class RevealSparklesColour : Script
+{
+    protected override void Awake()
+    {
+        if (FingerPainting.Instance is not { } painting || FingerPainting.IsMagicColour(painting.brushColour)) return;
+        if (Transform.Find(RevealEffect.BrushColourChild)?.SceneObject.GetComponent<ParticleSystem>() is { } ps)
+        {
+            ps.startColor = painting.brushColour.WithAlpha(1f);
+            // The burst was made as the effect woke; give it the colour too.
+            ps.Clear(false);
+            ps.Stop(false);
+            ps.Play(false);
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using MagicPaint.App;
+using MagicPaint.Catalogue;
+using MagicPaint.Content.Catalogue;
+using MagicPaint.Content.Scenes;
+using MagicPaint.Content.Scenes.Activities;
+using MagicPaint.Content.Scenes.Painting;
+using MagicPaint.Painting;
+using MagicPaint.Platform;
+using static MagicPaint.Catalogue.ColouringManager;
+
+namespace MagicPaint.Tests.Content;
+
+public class ActivityWorldTests : ContentTest
+{
+    public override void Dispose()
+    {
+        PictureRequest.Pending = null;
+        OrvelSceneManager.Instance = null;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void Every_activity_scene_that_a_record_names_exists()
+    {
+        var named = Enum.GetValues<PictureId>().Select(ContentPlan.LevelNameOf).OfType<string>().Distinct().ToList();
+        Assert.NotEmpty(named);
+        foreach (var level in named) Assert.True(host.Scenes.Find(level) is not null, $"no scene named {level}");
+    }
+
+    [Theory]
+    [InlineData("ZooLand", PictureId.Elephant)]
+    [InlineData("ZooOcean", PictureId.Turtle)]
+    [InlineData("HorseField", PictureId.Horse)]
+    [InlineData("HorseRace", PictureId.keloHorse_BasicHorse)]
+    [InlineData("HorseCourse", PictureId.keloHorse_PonyHorse)]
+    [InlineData("CarTrack", null)]
+    [InlineData("CatPlayroom", PictureId.Cat)]
+    [InlineData("CatDressingroom", null)]
+    [InlineData("CatLab", null)]
+    [InlineData("CharacterStage", null)]
+    public void A_world_opened_directly_shows_the_asked_or_its_own_picture_with_a_camera_and_the_way_home(string level, PictureId? asked)
+    {
+        PictureRequest.Pending = asked?.ToString();
+        Open(level);
+        Tick(5);
+
+        var root = Named(ActivityWorlds.LevelRootName);
+        Assert.Contains(root.GetComponentsInChildren<Camera>(), c => c.Enabled && c.SceneObject.ActiveInHierarchy);
+        var show = root.GetComponentInChildren<ModelShowcase>()!;
+        var expected = asked ?? Enum.GetValues<PictureId>().First(id => ContentPlan.LevelNameOf(id) == level);
+        Assert.Equal(expected, show.pictureId);
+        var template = ColouringManager.Instance!.GetColouringInfo(expected).revealObjectPrefab!;
+        Assert.Equal(template.Name, show.model?.Name);
+        Assert.True(show.model!.ActiveInHierarchy);
+
+        var ui = Named(ActivityWorlds.LevelUIRootName);
+        var exit = ui.Transform.Find(ActivityWorlds.ExitButtonObject)!.SceneObject;
+        Assert.NotNull(exit.GetComponent<ExitGameplay>());
+        Assert.NotNull(exit.GetComponent<BoxCollider>());
+        AssertNoErrors();
+
+        Click(exit);
+        Tick();
+        Assert.Equal(0, host.Scenes.ActiveScene.BuildIndex);
+    }
+
+    [Fact]
+    public void A_walking_animal_walks_its_round_and_comes_back_to_idle()
+    {
+        PictureRequest.Pending = nameof(PictureId.Elephant);
+        Open("ZooLand");
+        var show = Named(ActivityWorlds.ModelSpotObject).GetComponent<ModelShowcase>()!;
+        var animator = show.model!.GetComponentInChildren<Animator>()!;
+        var start = show.Transform.Position;
+
+        Run(show.idleSeconds * 0.5f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(ModelShowcase.IdleState));
+        Run(show.idleSeconds * 0.5f + show.walkSeconds * 0.5f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(ModelShowcase.WalkState));
+        Assert.True(System.Numerics.Vector3.Distance(start, show.Transform.Position) > show.roundRadius, "half way round, the animal is across the round");
+        Run(show.walkSeconds * 0.5f + 0.2f);
+        Assert.True(System.Numerics.Vector3.Distance(start, show.Transform.Position) < 0.05f);
+    }
+
+    [Fact]
+    public void In_a_home_the_released_world_arrives_with_the_painted_picture_and_the_home_makes_way()
+    {
+        // The home opens its painting screen on the asked picture, as a press on its card would.
+        PictureRequest.Pending = nameof(PictureId.Zebra);
+        host.Scenes.LoadScene(ScenePaths.HomeZoo);
+        TickUntil(() => FingerPainting.Instance is not null);
+        Assert.Equal(PictureId.Zebra, FingerPainting.Instance!.pictureId);
+        var homeCamera = Named("Main Camera");
+        var manager = OrvelSceneManager.Instance!;
+        var spawner = manager.simpleSpawner!;
+
+        manager.ActivateSceneAndCamera();
+        Tick(10);
+        Assert.Null(spawner.GetSpawnedObject());
+        spawner.AllowSceneLoad();
+        TickUntil(() => spawner.GetSpawnedObject() is not null);
+        Tick(2);
+
+        var root = spawner.GetSpawnedObject()!;
+        Assert.Equal(PictureId.Zebra, root.GetComponentInChildren<ModelShowcase>()!.pictureId);
+        Assert.True(spawner.gameplayPanel!.ActiveSelf);
+        Assert.False(homeCamera.ActiveSelf);
+        Assert.Null(SceneObject.Find(PaintingScreen.PaintingPanelObject));
+        Assert.Same(spawner, SimpleSpawner.GetActiveSimpleSpawner());
+    }
+}
