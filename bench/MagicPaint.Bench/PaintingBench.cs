@@ -83,6 +83,7 @@ internal static class PaintingBench
             finger.mode = BenchFinger.Mode.Idle;
             BatchCost(painting);
             Latency(host, window, painting, finger);
+            PressToWorld(host, window, painting);
             return 0;
         }
         finally
@@ -154,6 +155,39 @@ internal static class PaintingBench
         bool painted = texel.b > 200 && texel.r < 80;
         Console.WriteLine($"input to texel: the touched texel is {(painted ? "painted" : "NOT painted")} at the end of the frame that received the touch (texel {texel})");
         finger.mode = BenchFinger.Mode.Idle;
+    }
+
+    /// <summary>
+    /// The full wand pressed: every frame from the press to the first frame of the elephant's world (the hand-over's
+    /// read-back, the reveal, the background load and its activation). Goal: none over 33 ms.
+    /// </summary>
+    static void PressToWorld(Host host, RaylibWindow window, FingerPainting painting)
+    {
+        painting.MagicLevel = 1f;
+        Frames(host, window, 2, null);
+        var wand = SceneObject.FindObjectOfType<ButtonPaintingDone>();
+        if (wand is null)
+        {
+            Console.WriteLine("press to world: there is no wand button");
+            return;
+        }
+        var times = new List<double>();
+        var sw = new Stopwatch();
+        bool pressed = false, arrived = false;
+        while (times.Count < 1800 && !arrived)
+        {
+            sw.Restart();
+            window.BeginFrame(host);
+            if (!pressed) { wand.OnClick(); pressed = true; }
+            host.Tick(1f / 60f);
+            times.Add(sw.Elapsed.TotalMilliseconds);
+            arrived = SceneObject.Find(MagicPaint.Content.Scenes.Activities.ActivityWorlds.LevelRootName) is { ActiveInHierarchy: true };
+        }
+        int longest = times.IndexOf(times.Max());
+        Console.WriteLine(arrived
+            ? $"press to world: {times.Count} frames; longest frame {times[longest]:N1} ms (frame {longest}); frames over 33 ms: {times.Count(t => t > 33.0)}  (goal: none)"
+            : $"press to world: the world did not arrive within {times.Count} frames");
+        Report("press to world", times);
     }
 
     static double Median(List<double> xs)

@@ -28,7 +28,8 @@ static int Help()
           catalogue-save           hand-overs of a painting: main-thread share, worker encode and write, frames
           painting [--strokes N]   the painting screen at 1280x800 (needs a display or xvfb-run): frame time
                                    while painting, with no and with N (10,000) earlier strokes (their ratio), one
-                                   batch of 100 quads (time, bytes allocated), input to texel in one frame
+                                   batch of 100 quads (time, bytes allocated), input to texel in one frame,
+                                   and the longest frame from the wand's press to the world's first frame
         """);
     return 0;
 }

@@ -273,18 +273,21 @@ public sealed partial class RaylibRenderer
         if (data is null) return result;
         try
         {
-            // GL rows run bottom-up, as ours do.
+            // GL rows run bottom-up, as ours do: 8-bit rows are copied whole.
             for (int row = 0; row < height; row++)
+            {
+                int start = (y + row) * w + x;
+                if (!isFloat)
+                {
+                    new ReadOnlySpan<Color32>((Color32*)data + start, width).CopyTo(result.AsSpan(row * width, width));
+                    continue;
+                }
                 for (int col = 0; col < width; col++)
                 {
-                    int i = (y + row) * w + x + col;
-                    if (isFloat)
-                    {
-                        var f = (float*)data + i * 4;
-                        result[row * width + col] = new Color(f[0], f[1], f[2], f[3]);
-                    }
-                    else result[row * width + col] = ((Color32*)data)[i];
+                    var f = (float*)data + (start + col) * 4;
+                    result[row * width + col] = new Color(f[0], f[1], f[2], f[3]);
                 }
+            }
         }
         finally { RL.MemFree(data); }
         return result;

@@ -12,6 +12,13 @@ public sealed class MagicWandSound : Script
 
     AudioSource? source;
 
+    // The clips are made while the child paints, so the press itself never waits for them.
+    protected override void OnEnable()
+    {
+        audioClipCat?.LoadInBackground();
+        audioClipOther?.LoadInBackground();
+    }
+
     /// <summary>Plays the clip for the picture being painted, at volume 1 and pitch 1.</summary>
     public void OnClick()
     {

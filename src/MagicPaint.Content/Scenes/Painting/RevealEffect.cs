@@ -41,6 +41,8 @@ public static class RevealEffect
 
         var sound = template.AddComponent<AudioSource>();
         sound.clip = SoundBank.RevealSparkle;
+        // Made on a worker long before the first reveal needs it.
+        _ = sound.clip.LoadInBackground();
         sound.spatialBlend = 0f;
         sound.playOnAwake = true;
         return template;
