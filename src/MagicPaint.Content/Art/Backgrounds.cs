@@ -11,7 +11,8 @@ public static class Backgrounds
 {
     public const int Width = 1280, Height = 800;
 
-    static SKBitmap Paint(Action<SKCanvas> draw)
+    /// <summary>A backdrop-sized picture on white, drawn by <paramref name="draw"/>.</summary>
+    internal static SKBitmap Paint(Action<SKCanvas> draw)
     {
         var bmp = new SKBitmap(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bmp);

@@ -1,3 +1,4 @@
+using MagicPaint.Painting;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Shaders;
@@ -27,17 +28,17 @@ public static class PaintingShaders
     public const string TransparentUnlitColouringOverlay = "FingerPainting/TransparentUnlitColouringOverlay";
 
     // Property names the shaders read.
-    public const string MainTex = "_MainTex";
-    public const string LinesTex = "_LinesTex";
-    public const string BumpMap = "_BumpMap";
-    public const string GBuffer1Tex = "_GBuffer1Tex";
-    public const string ColouringStrength = "_colouringStrength";
-    public const string PatternTex = "_PatternTex";
-    public const string PrepaintedBaseTex = "_PrepaintedBaseTex";
-    public const string MagicBrushDesiredAlphaValue = "_magicBrushDesiredAlphaValue";
-    public const string BrushNormalTex = "_BrushNormalTex";
-    public const string BrushNormalBlendFactor = "_BrushNormalBlendFactor";
-    public const string AlphaRegionMaskTex = "_AlphaRegionMaskTex";
+    public const string MainTex = PaintingProperties.MainTex;
+    public const string LinesTex = PaintingProperties.LinesTex;
+    public const string BumpMap = PaintingProperties.BumpMap;
+    public const string GBuffer1Tex = PaintingProperties.GBuffer1Tex;
+    public const string ColouringStrength = PaintingProperties.ColouringStrength;
+    public const string PatternTex = PaintingProperties.PatternTex;
+    public const string PrepaintedBaseTex = PaintingProperties.PrepaintedBaseTex;
+    public const string MagicBrushDesiredAlphaValue = PaintingProperties.MagicBrushDesiredAlphaValue;
+    public const string BrushNormalTex = PaintingProperties.BrushNormalTex;
+    public const string BrushNormalBlendFactor = PaintingProperties.BrushNormalBlendFactor;
+    public const string AlphaRegionMaskTex = PaintingProperties.AlphaRegionMaskTex;
     public const string PaperTex = "_PaperTex";
     public const string TintColor = "_TintColor";
 

@@ -12,14 +12,7 @@ internal static class WorldArt
 {
     const int Width = Backgrounds.Width, Height = Backgrounds.Height;
 
-    static SKBitmap Paint(Action<SKCanvas> draw)
-    {
-        var bmp = new SKBitmap(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var canvas = new SKCanvas(bmp);
-        canvas.Clear(SKColors.White);
-        draw(canvas);
-        return bmp;
-    }
+    static SKBitmap Paint(Action<SKCanvas> draw) => Backgrounds.Paint(draw);
 
     /// <summary>Under the sea: turquoise water darkening downwards, light rays from the surface, far coral hills and bubbles.</summary>
     public static SKBitmap Reef() => Paint(c =>

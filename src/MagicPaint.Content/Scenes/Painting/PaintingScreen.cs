@@ -75,6 +75,7 @@ public static class PaintingScreen
         panelObject.AddComponent<ActiveWithPanel>().target = rig;
         var particleCamera = ParticleCamera(plane.Transform, layout.planeSide);
         Wire(painting, rig, particleCamera, content.Transform);
+        MagicWindow.Build(panelObject.Transform, painting, theme);
 
         var bar = PaintingToolBar.Build(content.Transform, painting, layout);
         painting.homeButtonCollider = bar.homeButtonCollider;

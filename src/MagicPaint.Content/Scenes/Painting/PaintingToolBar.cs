@@ -82,6 +82,7 @@ public static class PaintingToolBar
         var popup = ClearPopup(root.Transform, layout);
         BinButton(left.Transform, popup, 72, -92);
         var wand = Wand(left.Transform, painting, 0, -268);
+        MagicWindow.Button(left.Transform, painting, 92, -334);
 
         var mirror = root.AddComponent<LeftHandedLayout>();
         mirror.targets.Add(leftBand.Transform);
