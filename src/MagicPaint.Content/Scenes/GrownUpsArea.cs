@@ -10,11 +10,12 @@ namespace MagicPaint.Content.Scenes;
 /// <summary>
 /// The grown-ups' corner of a home scene: a small "Parents" button that opens the parental gate (three numbers
 /// written as words, ten digit buttons); passing it opens the grown-ups panel with rating, the support mail
-/// (a double tap) and the privacy page. Escape closes whichever panel is open.
+/// (a double tap), the privacy page and the folder where the paintings are kept. Escape closes whichever panel is open.
 /// </summary>
 internal static class GrownUpsArea
 {
     public const string ButtonObject = "Grown-ups Button", GateObject = "Parental Gate", PanelObject = "Grown-ups Panel";
+    public const string DataPathObject = "Data Path";
 
     /// <summary>
     /// Builds the button and both panels under <paramref name="ui"/>. <paramref name="hideWhileOpen"/> are the
@@ -124,6 +125,11 @@ internal static class GrownUpsArea
         mail.AddComponent<ComposeMailOnClick>();
         var privacy = WideButton(t, "Privacy", GameStrings.Keys.Privacy, null, IconKind.Shield, Color.Hex(0x66BB6A), -140);
         privacy.AddComponent<ShowPrivacyPolicy>();
+        // Where the paintings are kept, for a grown-up who wants to copy or remove them.
+        var dataPath = Ui.Plain(t, DataPathObject, "", 0, -216, 560, 28, 18, Color.Hex(0x8A7AA8), 321);
+        dataPath.shrinkToFit = true;
+        dataPath.bold = false;
+        dataPath.SceneObject.AddComponent<MagicPaint.Catalogue.LabelDataPath>();
         return overlay;
     }
 

@@ -116,6 +116,7 @@ public static class PaintingScreen
         spawner.gameplayPanel = gameplayObject;
         spawner.paintingPanel = paintingPanel;
         so.AddComponent<OrvelSceneManager>().simpleSpawner = spawner;
+        so.AddComponent<FactCardWhileWorldArrives>().spawner = spawner;
         return (gameplayPanel, spawner);
     }
 
@@ -374,6 +375,24 @@ public sealed class MatchPlaneSize : Script
     {
         if (GetComponent<Camera>() is not { } camera || Transform.Parent is not { } parent) return;
         camera.orthographicSize = side * 0.5f * MathF.Abs(parent.LossyScale.Y);
+    }
+}
+
+/// <summary>
+/// Once the reveal releases the world's load, the home's loading card (the animal's name and a fact) shows until the
+/// world is there; homes without a card show nothing.
+/// </summary>
+public sealed class FactCardWhileWorldArrives : Script
+{
+    public SimpleSpawner? spawner;
+    bool shown;
+
+    protected override void Update()
+    {
+        if (shown || spawner is not { asyncop: { allowSceneActivation: true } }) return;
+        shown = true;
+        var watched = spawner;
+        LoadingFactCard.ShowUntil(() => watched.spawnedObject.Exists());
     }
 }
 

@@ -73,6 +73,7 @@ public static class PaintingToolBar
         Eraser(right.Transform, -62, -232);
         BrushTray(right.Transform, painting, magnifier, 0, 0);
         ModeTabs(right.Transform, painting, column, -338);
+        PaintingSnapshot.Build(right.Transform, paintingPanel, painting, 0, -141);
 
         // ---- left band: home, hand, colour sets, undo, bin, wand ----
         var home = HomeButton(left.Transform, layout, -70, top - 72);

@@ -14,10 +14,14 @@ namespace MagicPaint.Content.Scenes.Painting;
 /// wheel, or the arrow buttons: hold to scroll, tap to move one card), with a slim scroll bar under it. Each time
 /// the menu shows, the row starts a card or so along and glides back to the first card; the cards take presses
 /// once it has arrived. A card shows a little photograph of the picture's model, taken when the card first comes
-/// into view, and the picture's name; a press opens the painting screen on that picture.
+/// into view (covered by the picture's stored painting on paper once it has one, also one finished in this
+/// session), and the picture's name; a press opens the painting screen on that picture. The zoo and town homes
+/// also get the <see cref="LoadingFactCard"/> shown while an animal's world loads.
 /// </summary>
 public static class PictureMenu
 {
+    /// <summary>The card's child that shows the stored painting.</summary>
+    public const string PaintingObject = "Stored Painting";
     public const string MenuObject = "Picture Menu", StripObject = "Picture Strip", ScrollBarObject = "Picture Scroll Bar",
         LeftArrowObject = "Scroll Left", RightArrowObject = "Scroll Right";
     public const float CardWidth = 214f, CardHeight = 262f, CardSpacing = 238f, StripHeight = 300f, StripY = 4f;
@@ -98,6 +102,7 @@ public static class PictureMenu
             intro.buttonParent = stripObject;
         }
         menu.AddComponent<OpenRequestedPicture>().Setup(buttons, theme.Path);
+        if (ShowsLoadingCard(theme.Project) && menuPanel.Transform.Parent is { } uiRoot) LoadingFactCard.Build(uiRoot, theme.Accent);
         return buttons;
     }
 
@@ -113,6 +118,7 @@ public static class PictureMenu
         var well = Ui.Sprite(body.Transform, "Well", 0, 26, CardWidth - 30, CardHeight - 86, theme.Accent * 0.14f + Color.white * 0.86f, 22, 11);
         well.shadow = Vector2.Zero;
         var picture = Ui.Picture(body.Transform, "Picture", PaintingScreenArt.Glow, 0, 26, CardWidth - 40, CardHeight - 96, 12);
+        StoredPainting(body.Transform, id, menuPanel, paintingPanel, painting);
         uint ribbon = RibbonColours[index % RibbonColours.Length];
         var band = Ui.Sprite(body.Transform, "Ribbon", 0, -CardHeight / 2 + 34, CardWidth - 24, 46, Color.Hex(ribbon), 23, 13);
         band.shadow = new Vector2(0, -3);
@@ -131,6 +137,53 @@ public static class PictureMenu
         button.nextPanel = paintingPanel;
         return button;
     }
+
+    /// <summary>
+    /// The picture's stored painting on paper over the card's photograph (a <see cref="PaintingSelectButton"/> used
+    /// for its picture only: the card itself takes the clicks). Nothing shows while the picture was never painted;
+    /// a painting finished later in this session shows as soon as it is stored.
+    /// </summary>
+    static void StoredPainting(Transform body, PictureId id, UIPanel menuPanel, UIPanel paintingPanel, FingerPainting painting)
+    {
+        var holder = Ui.Node(body, PaintingObject);
+        float side = CardHeight - 96;
+        var top = Ui.Node(holder.Transform, PaintingSelectButton.TopLayerTextureName, 0, 26).AddComponent<UITexture>();
+        top.width = top.height = side;
+        top.depth = 12;
+        var stored = holder.AddComponent<PaintingSelectButton>();
+        stored.pictureId = id;
+        stored.paperTexture = Paper;
+        stored.fingerPainting = painting;
+        stored.currentPanel = menuPanel;
+        stored.nextPanel = paintingPanel;
+    }
+
+    static Texture2D? paper;
+
+    /// <summary>The paper stored paintings are shown on: the painting plane's warm white with a faint grain.</summary>
+    static Texture2D Paper => paper is { IsDestroyed: false } ? paper : paper = MakePaper();
+
+    static Texture2D MakePaper()
+    {
+        const int size = 64;
+        var px = new Color32[size * size];
+        for (int i = 0; i < px.Length; i++)
+        {
+            // A fixed hash, so every run draws the same grain.
+            uint h = (uint)i * 2654435761u;
+            h ^= h >> 13;
+            int grain = (int)(h % 3) - 1;
+            px[i] = new Color32((byte)(254 + grain), (byte)(251 + grain), (byte)(244 + grain), 255);
+        }
+        var t = new Texture2D(size, size, "Card Paper") { wrapMode = TextureWrapMode.Repeat };
+        t.SetPixels32(px);
+        t.Apply();
+        return t;
+    }
+
+    /// <summary>The homes whose pictures open an animal's world: they show the loading card while it loads.</summary>
+    static bool ShowsLoadingCard(BuildOptionData.Project edition) =>
+        edition is BuildOptionData.Project.keloZooPremium or BuildOptionData.Project.keloZooFree or BuildOptionData.Project.keloTown;
 
     /// <summary>A round arrow at a side of the row: held, it scrolls the row that way; a tap moves it by one card.</summary>
     static void Arrow(Transform menu, UIScrollView scroll, int direction, HomeTheme theme)
