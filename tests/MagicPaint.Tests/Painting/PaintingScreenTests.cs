@@ -1,5 +1,7 @@
 using System.Numerics;
 using MagicPaint.App;
+using MagicPaint.Catalogue;
+using MagicPaint.Content.Catalogue;
 using MagicPaint.Content.Scenes;
 using MagicPaint.Content.Scenes.Painting;
 using MagicPaint.Content.Shaders;
@@ -155,6 +157,49 @@ public sealed class PaintingScreenTests : ContentTest
         Assert.Equal(expected.height, after.height, 3);
         Assert.Same(paint, painting.PaintTexture);
         Screen.SetSize(1280, 800);
+    }
+
+    [Theory]
+    [InlineData(ScenePaths.HomeZoo, BuildOptionData.Project.keloZooPremium)]
+    [InlineData(ScenePaths.HomeCars, BuildOptionData.Project.keloCarPremium)]
+    public void A_homes_menu_is_a_menu_constructor_instance_with_one_live_card_per_picture_made_while_the_menu_shows(string home, BuildOptionData.Project edition)
+    {
+        Open(home);
+        var constructor = Named(PictureMenu.MenuObject).GetComponent<MenuConstructor>()!;
+        Assert.True(constructor.menuPrefab!.IsTemplate);
+        var pictures = PictureMenu.PicturesOf(edition);
+        Assert.Equal(pictures, constructor.pictures);
+
+        void AssertLiveRow()
+        {
+            var row = constructor.instantiatedMenu!;
+            Assert.True(row.Exists() && !row.IsTemplate);
+            Assert.Same(constructor.Transform, row.Transform.Parent);
+            // Every live card is in the instance, in the list's order, its parts showing its picture.
+            Assert.All(Cards, c => Assert.True(c.Transform.IsChildOf(row.Transform)));
+            Assert.Equal(pictures, Cards.Select(c => c.pictureId));
+            foreach (var card in Cards)
+            {
+                var stored = card.Transform.Find(PictureMenu.PaintingObject)!.SceneObject.GetComponent<PaintingSelectButton>()!;
+                Assert.Equal(card.pictureId, stored.pictureId);
+                Assert.Equal(card.pictureId, card.GetComponent<PictureThumbnail>()!.pictureId);
+                Assert.Equal(PictureNames.NameOf(card.pictureId), card.Transform.Find("Body/Name")?.SceneObject.GetComponent<UILabel>()?.text);
+            }
+        }
+        AssertLiveRow();
+
+        // Hiding the menu destroys the row; showing it again makes a new one.
+        var first = constructor.instantiatedMenu!;
+        Click(Cards[0].SceneObject);
+        Tick();
+        Assert.Null(constructor.instantiatedMenu);
+        Assert.False(first.Exists());
+        Assert.Empty(Cards);
+        PanelNamed(PaintingScreen.MenuPanelObject).SceneObject.SetActive(true);
+        Tick();
+        Assert.NotSame(first, constructor.instantiatedMenu);
+        AssertLiveRow();
+        AssertNoErrors();
     }
 
     static Vector2 CentreOf(SceneObject so) => (so.GetComponent<Widget>() ?? so.GetComponentInChildren<Widget>())!.GetScreenCenter();

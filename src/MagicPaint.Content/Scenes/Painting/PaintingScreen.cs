@@ -16,7 +16,7 @@ public sealed record PaintingScreenParts(
     PaintingLayout layout,
     SceneObject strokeCameraRoot,
     Camera particlePaintingCamera,
-    IReadOnlyList<PictureMenuButton> pictureButtons,
+    MagicPaint.Catalogue.MenuConstructor pictureMenu,
     UIPanel gameplayPanel,
     SimpleSpawner spawner);
 
@@ -85,13 +85,13 @@ public static class PaintingScreen
         // A panel switch opens every object below the panel; the confirmation must stay closed.
         panelObject.AddComponent<HideWhenPanelOpens>().toHide = new[] { bar.confirmClearPopup };
 
-        var buttons = PictureMenu.Build(menuPanel, panel, painting, theme);
+        var pictureMenu = PictureMenu.Build(menuPanel, panel, painting, theme);
         panelObject.SetActive(false);
         var (gameplayPanel, spawner) = ActivitySpawner(root, panelObject);
         painting.spawner = spawner;
         // Pressing the full wand ends, after the reveal, in the gameplay panel of the world that arrives.
         if (bar.wand.GetComponent<ButtonPaintingDone>() is { } wandButton) wandButton.nextPanel = gameplayPanel;
-        return new PaintingScreenParts(menuPanel, panel, painting, layout, rig, particleCamera, buttons, gameplayPanel, spawner);
+        return new PaintingScreenParts(menuPanel, panel, painting, layout, rig, particleCamera, pictureMenu, gameplayPanel, spawner);
     }
 
     /// <summary>

@@ -22,7 +22,7 @@ public static class PictureMenu
 {
     /// <summary>The card's child that shows the stored painting.</summary>
     public const string PaintingObject = "Stored Painting";
-    public const string MenuObject = "Picture Menu", StripObject = "Picture Strip", ScrollBarObject = "Picture Scroll Bar",
+    public const string MenuObject = "Picture Menu", RowObject = "Picture Row", StripObject = "Picture Strip", ScrollBarObject = "Picture Scroll Bar",
         LeftArrowObject = "Scroll Left", RightArrowObject = "Scroll Right";
     public const float CardWidth = 214f, CardHeight = 262f, CardSpacing = 238f, StripHeight = 300f, StripY = 4f;
     /// <summary>Empty space kept beyond the first and the last card.</summary>
@@ -53,11 +53,33 @@ public static class PictureMenu
         return groups.SelectMany(g => all.Where(id => ContentPlan.GroupOf(id) == g)).ToList();
     }
 
-    /// <summary>Builds the menu into <paramref name="menuPanel"/>; each card opens <paramref name="paintingPanel"/> on its picture.</summary>
-    public static IReadOnlyList<PictureMenuButton> Build(UIPanel menuPanel, UIPanel paintingPanel, FingerPainting painting, HomeTheme theme)
+    /// <summary>
+    /// Builds the menu into <paramref name="menuPanel"/>: a <see cref="MenuConstructor"/> ("Picture Menu") offering
+    /// the edition's pictures, whose template is the card row with one card slot per picture. The row is made from
+    /// the template each time the menu panel shows and destroyed when it hides; each card opens
+    /// <paramref name="paintingPanel"/> on its picture.
+    /// </summary>
+    public static MenuConstructor Build(UIPanel menuPanel, UIPanel paintingPanel, FingerPainting painting, HomeTheme theme)
     {
+        var pictures = PicturesOf(theme.Project);
         var menu = Ui.Node(menuPanel.Transform, MenuObject, 0, StripY);
-        var stripObject = Ui.Node(menu.Transform, StripObject);
+        // Configured before it first runs: it makes its row as soon as it is enabled.
+        menu.SetActive(false);
+        var constructor = menu.AddComponent<MenuConstructor>();
+        constructor.pictures = pictures.ToArray();
+        constructor.menuPrefab = RowTemplate(pictures.Count, menuPanel, paintingPanel, painting, theme);
+        menu.AddComponent<OpenRequestedPicture>().Setup(theme.Path);
+        menu.SetActive(true);
+        if (ShowsLoadingCard(theme.Project) && menuPanel.Transform.Parent is { } uiRoot) LoadingFactCard.Build(uiRoot, theme.Accent);
+        return constructor;
+    }
+
+    /// <summary>The card row with <paramref name="slots"/> card slots (indexes 0..slots-1), its arrows, scroll bar and intro glide, as a template.</summary>
+    static SceneObject RowTemplate(int slots, UIPanel menuPanel, UIPanel paintingPanel, FingerPainting painting, HomeTheme theme)
+    {
+        var row = SceneObject.CreateTemplate(RowObject);
+        row.Layer = Layers.UI;
+        var stripObject = Ui.Node(row.Transform, StripObject);
         var strip = stripObject.AddComponent<UIPanel>();
         strip.depth = 5;
         strip.clipping = UIPanel.Clipping.SoftClip;
@@ -68,30 +90,26 @@ public static class PictureMenu
         scroll.dragEffect = UIScrollView.DragEffect.MomentumAndSpring;
         scroll.disableDragIfFits = true;
 
-        var pictures = PicturesOf(theme.Project);
-        var buttons = new List<PictureMenuButton>();
         // The row starts at the left edge of the reference area; short rows are centred.
-        float rowWidth = pictures.Count * CardSpacing;
-        float firstX = rowWidth < PaintingLayout.ReferenceWidth ? -(pictures.Count - 1) * CardSpacing / 2 : -PaintingLayout.ReferenceWidth / 2 + CardSpacing / 2 + 16f;
-        for (int i = 0; i < pictures.Count; i++)
-            buttons.Add(Card(stripObject.Transform, pictures[i], i, firstX + i * CardSpacing, theme, menuPanel, paintingPanel, painting));
-        if (pictures.Count > 0)
+        float rowWidth = slots * CardSpacing;
+        float firstX = rowWidth < PaintingLayout.ReferenceWidth ? -(slots - 1) * CardSpacing / 2 : -PaintingLayout.ReferenceWidth / 2 + CardSpacing / 2 + 16f;
+        for (int i = 0; i < slots; i++)
+            CardSlot(stripObject.Transform, i, firstX + i * CardSpacing, theme, menuPanel, paintingPanel, painting);
+        if (slots > 0)
         {
             // The scrolled content's extent: the cards and a margin at both ends.
-            var margins = Ui.Sprite(stripObject.Transform, "Row Margins", firstX + (pictures.Count - 1) * CardSpacing / 2, 0,
-                (pictures.Count - 1) * CardSpacing + CardWidth + 2 * RowMargin, CardHeight, Color.clear);
+            var margins = Ui.Sprite(stripObject.Transform, "Row Margins", firstX + (slots - 1) * CardSpacing / 2, 0,
+                (slots - 1) * CardSpacing + CardWidth + 2 * RowMargin, CardHeight, Color.clear);
             margins.shadow = Vector2.Zero;
         }
 
         if (rowWidth >= PaintingLayout.ReferenceWidth)
         {
-            Arrow(menu.Transform, scroll, -1, theme);
-            Arrow(menu.Transform, scroll, 1, theme);
-            var bar = ScrollBar(menu.Transform, theme);
+            Arrow(row.Transform, scroll, -1, theme);
+            Arrow(row.Transform, scroll, 1, theme);
             // The view hears its bar from when it is enabled.
+            var bar = ScrollBar(row.Transform, theme);
             scroll.horizontalScrollBar = bar;
-            scroll.Enabled = false;
-            scroll.Enabled = true;
             var intro = bar.SceneObject.AddComponent<TweenToolsPrescroll>();
             float range = rowWidth + 2 * RowMargin - (CardSpacing - CardWidth) - PaintingLayout.ReferenceWidth;
             float along = range > 0 ? Math.Clamp(IntroCards * CardSpacing / range, 0f, 1f) : 0f;
@@ -101,16 +119,15 @@ public static class PictureMenu
             intro.totalTime = IntroTime;
             intro.buttonParent = stripObject;
         }
-        menu.AddComponent<OpenRequestedPicture>().Setup(buttons, theme.Path);
-        if (ShowsLoadingCard(theme.Project) && menuPanel.Transform.Parent is { } uiRoot) LoadingFactCard.Build(uiRoot, theme.Accent);
-        return buttons;
+        return row;
     }
 
     static readonly uint[] RibbonColours = { 0xFF6F91, 0xFFB23D, 0x43C463, 0x3DA5FF, 0xB388FF, 0xFF8A3D };
 
-    static PictureMenuButton Card(Transform strip, PictureId id, int index, float x, HomeTheme theme, UIPanel menuPanel, UIPanel paintingPanel, FingerPainting painting)
+    /// <summary>A card slot of the template: the card's look and its buttons; <see cref="PictureCard"/> gives it its picture in the live menu.</summary>
+    static void CardSlot(Transform strip, int index, float x, HomeTheme theme, UIPanel menuPanel, UIPanel paintingPanel, FingerPainting painting)
     {
-        var card = Ui.Node(strip, $"{index:D3} {id}", x, 0);
+        var card = Ui.Node(strip, $"{index:D3} Card", x, 0);
         var body = Ui.Node(card.Transform, "Body");
         var back = SceneKit.Card(body.Transform, "Card", CardWidth, CardHeight, 10);
         back.outlineColor = theme.Accent * 0.55f + Color.white * 0.45f;
@@ -118,24 +135,28 @@ public static class PictureMenu
         var well = Ui.Sprite(body.Transform, "Well", 0, 26, CardWidth - 30, CardHeight - 86, theme.Accent * 0.14f + Color.white * 0.86f, 22, 11);
         well.shadow = Vector2.Zero;
         var picture = Ui.Picture(body.Transform, "Picture", PaintingScreenArt.Glow, 0, 26, CardWidth - 40, CardHeight - 96, 12);
-        StoredPainting(body.Transform, id, menuPanel, paintingPanel, painting);
+        var stored = StoredPainting(card.Transform, index, menuPanel, paintingPanel, painting);
         uint ribbon = RibbonColours[index % RibbonColours.Length];
         var band = Ui.Sprite(body.Transform, "Ribbon", 0, -CardHeight / 2 + 34, CardWidth - 24, 46, Color.Hex(ribbon), 23, 13);
         band.shadow = new Vector2(0, -3);
-        Ui.Plain(body.Transform, "Name", PictureNames.NameOf(id), 0, -CardHeight / 2 + 34, CardWidth - 40, 40, 26, Color.white, 14).shrinkToFit = true;
+        var name = Ui.Plain(body.Transform, "Name", "", 0, -CardHeight / 2 + 34, CardWidth - 40, 40, 26, Color.white, 14);
+        name.shrinkToFit = true;
 
         var thumbnail = card.AddComponent<PictureThumbnail>();
-        thumbnail.pictureId = id;
         thumbnail.picture = picture;
 
         Ui.Clickable(card, CardWidth, CardHeight, back, MagicPaint.Content.Audio.SoundBank.Whoosh);
         card.AddComponent<UIDragScrollView>();
         var button = card.AddComponent<PictureMenuButton>();
-        button.pictureId = id;
         button.fingerPainting = painting;
         button.currentPanel = menuPanel;
         button.nextPanel = paintingPanel;
-        return button;
+
+        var slot = card.AddComponent<PictureCard>();
+        slot.storedPainting = stored;
+        slot.button = button;
+        slot.thumbnail = thumbnail;
+        slot.nameLabel = name;
     }
 
     /// <summary>
@@ -143,19 +164,21 @@ public static class PictureMenu
     /// for its picture only: the card itself takes the clicks). Nothing shows while the picture was never painted;
     /// a painting finished later in this session shows as soon as it is stored.
     /// </summary>
-    static void StoredPainting(Transform body, PictureId id, UIPanel menuPanel, UIPanel paintingPanel, FingerPainting painting)
+    static PaintingSelectButton StoredPainting(Transform card, int index, UIPanel menuPanel, UIPanel paintingPanel, FingerPainting painting)
     {
-        var holder = Ui.Node(body, PaintingObject);
+        // Straight under the card: a slot beyond the menu's pictures is removed as the button's parent.
+        var holder = Ui.Node(card, PaintingObject);
         float side = CardHeight - 96;
         var top = Ui.Node(holder.Transform, PaintingSelectButton.TopLayerTextureName, 0, 26).AddComponent<UITexture>();
         top.width = top.height = side;
         top.depth = 12;
         var stored = holder.AddComponent<PaintingSelectButton>();
-        stored.pictureId = id;
+        stored.pictureButtonIndex = index;
         stored.paperTexture = Paper;
         stored.fingerPainting = painting;
         stored.currentPanel = menuPanel;
         stored.nextPanel = paintingPanel;
+        return stored;
     }
 
     static Texture2D? paper;
@@ -223,6 +246,33 @@ public static class PictureMenu
         bar.foregroundWidget = thumb;
         bar.value = 0f;
         return bar;
+    }
+}
+
+/// <summary>
+/// A card of a home's live picture menu: when the menu is made it takes its picture from the enclosing
+/// <see cref="MenuConstructor"/>'s list by its stored painting's <see cref="PaintingSelectButton.pictureButtonIndex"/>
+/// and gives it to the card's button, photograph, stored painting and name. A slot beyond the list keeps no
+/// picture (its stored painting removes the slot).
+/// </summary>
+public sealed class PictureCard : Script
+{
+    public PaintingSelectButton? storedPainting;
+    public PictureMenuButton? button;
+    public PictureThumbnail? thumbnail;
+    public UILabel? nameLabel;
+
+    protected override void Awake()
+    {
+        if (GetComponentInParent<MenuConstructor>() is not { } menu || !storedPainting.Exists()) return;
+        int index = storedPainting!.pictureButtonIndex;
+        if (index < 0 || index >= menu.pictures.Length) return;
+        var id = menu.pictures[index];
+        SceneObject.Name = $"{index:D3} {id}";
+        storedPainting.pictureId = id;
+        if (button.Exists()) button!.pictureId = id;
+        if (thumbnail.Exists()) thumbnail!.pictureId = id;
+        if (nameLabel.Exists()) nameLabel!.text = PictureNames.NameOf(id);
     }
 }
 
