@@ -42,6 +42,9 @@ public abstract class GameTest : IDisposable
         MagicPaint.Catalogue.ColouringManager.Instance = null;
         MagicPaint.Painting.FingerPainting.Instance = null;
         MagicPaint.Painting.FingerPainting.ThumbnailGeneratorIsDriving = null;
+        MagicPaint.App.OrvelSceneManager.Instance = null;
+        MagicPaint.Content.Scenes.Painting.PictureRequest.Pending = null;
+        MagicPaint.Content.Scenes.Painting.LoadingFactCard.Instance = null;
         GameRandom.Seed(1234);
     }
 

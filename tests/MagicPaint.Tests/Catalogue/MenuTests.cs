@@ -408,19 +408,6 @@ public sealed class MenuTests : GameTest
 /// <summary>The homes' picture cards with their stored paintings, and the loading card of the animal homes.</summary>
 public sealed class HomeMenuContentTests : MagicPaint.Tests.Content.ContentTest
 {
-    public HomeMenuContentTests()
-    {
-        PictureRequest.Pending = null;
-        LoadingFactCard.Instance = null;
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        PictureRequest.Pending = null;
-        LoadingFactCard.Instance = null;
-    }
-
     [Fact]
     public void A_cards_stored_painting_shows_on_paper_over_its_photograph_once_painted_and_takes_no_clicks()
     {

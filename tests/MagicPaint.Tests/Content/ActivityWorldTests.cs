@@ -12,13 +12,6 @@ namespace MagicPaint.Tests.Content;
 
 public class ActivityWorldTests : ContentTest
 {
-    public override void Dispose()
-    {
-        PictureRequest.Pending = null;
-        OrvelSceneManager.Instance = null;
-        base.Dispose();
-    }
-
     [Fact]
     public void Every_activity_scene_that_a_record_names_exists()
     {

@@ -13,12 +13,6 @@ public sealed class MagicWindowTests : ContentTest
 {
     FingerPainting painting = null!;
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        PictureRequest.Pending = null;
-    }
-
     void OpenElephant()
     {
         Open(ScenePaths.HomeZoo);

@@ -15,21 +15,6 @@ namespace MagicPaint.Tests.Painting;
 /// <summary>The painting screen every home builds: its panels, plane, stroke rig, picture menu and the picture request.</summary>
 public sealed class PaintingScreenTests : ContentTest
 {
-    public PaintingScreenTests()
-    {
-        FingerPainting.Instance = null;
-        SwitchMenu.panelHistory.Clear();
-        PictureRequest.Pending = null;
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        FingerPainting.Instance = null;
-        SwitchMenu.panelHistory.Clear();
-        PictureRequest.Pending = null;
-    }
-
     static UIPanel PanelNamed(string name) =>
         SceneObject.FindObjectsOfType<UIPanel>(includeInactive: true).Single(p => p.Name == name);
 

@@ -18,21 +18,6 @@ public sealed class RevealTests : ContentTest
 {
     FingerPainting painting = null!;
 
-    public RevealTests()
-    {
-        FingerPainting.Instance = null;
-        SwitchMenu.panelHistory.Clear();
-        PictureRequest.Pending = null;
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        FingerPainting.Instance = null;
-        SwitchMenu.panelHistory.Clear();
-        PictureRequest.Pending = null;
-    }
-
     /// <summary>Opens <paramref name="home"/> and its painting screen on <paramref name="id"/>, staged.</summary>
     FingerPainting OpenPainting(string home, PictureId id)
     {

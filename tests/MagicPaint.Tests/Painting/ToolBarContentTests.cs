@@ -197,17 +197,9 @@ public class ToolBarContentTests : GameTest
 /// <summary>The tool bar inside a home's real painting screen: touches on tools never reach the plane.</summary>
 public sealed class ToolBarInHomeTests : MagicPaint.Tests.Content.ContentTest
 {
-    public ToolBarInHomeTests()
-    {
-        FingerPainting.Instance = null;
-        PictureRequest.Pending = null;
-    }
-
     public override void Dispose()
     {
         base.Dispose();
-        FingerPainting.Instance = null;
-        PictureRequest.Pending = null;
         Gestures.GlobalTouchFilter = null;
     }
 
