@@ -45,6 +45,9 @@ public abstract class GameTest : IDisposable
         MagicPaint.App.OrvelSceneManager.Instance = null;
         MagicPaint.Content.Scenes.Painting.PictureRequest.Pending = null;
         MagicPaint.Content.Scenes.Painting.LoadingFactCard.Instance = null;
+        MagicPaint.Activities.Zoo.ActivityManager.Instance = null;
+        MagicPaint.Activities.Zoo.TutorialPathPlayer.Instance = null;
+        MagicPaint.Activities.Zoo.TutorialPathPlayer.markTutorialStarted = null;
         GameRandom.Seed(1234);
     }
 

@@ -38,6 +38,9 @@ public sealed class TutorialPathPlayer : Script
     /// <summary>The user-interface camera object; its camera turns viewport points into positions of the hand.</summary>
     public SceneObject? uiCam;
 
+    /// <summary>The hint playing now, or null while the hand is hidden.</summary>
+    public TutorialType? current { get; private set; }
+
     const float StartDepth = -1f, EndDepth = 0f;
 
     protected override void Awake()
@@ -48,7 +51,11 @@ public sealed class TutorialPathPlayer : Script
     }
 
     /// <summary>A disabled player moves nothing: its hints end with it.</summary>
-    protected override void OnDisable() => StopAllCoroutines();
+    protected override void OnDisable()
+    {
+        StopAllCoroutines();
+        current = null;
+    }
 
     protected override void OnDestroy()
     {
@@ -63,6 +70,7 @@ public sealed class TutorialPathPlayer : Script
     {
         Log.Info("Start Tutorial");
         SetHandVisible(true);
+        current = Enum.IsDefined(tutorialType) ? tutorialType : null;
         string? sequence = tutorialType switch
         {
             TutorialType.foodTutorial => nameof(PlayFoodTutorial),
@@ -80,6 +88,7 @@ public sealed class TutorialPathPlayer : Script
         markTutorialStarted?.Invoke();
         StopAllCoroutines();
         SetHandVisible(false);
+        current = null;
     }
 
     // ---- hint sequences ----
