@@ -21,8 +21,6 @@ public class ActivityWorldTests : ContentTest
     }
 
     [Theory]
-    [InlineData("ZooLand", PictureId.Elephant)]
-    [InlineData("ZooOcean", PictureId.Turtle)]
     [InlineData("HorseField", PictureId.Horse)]
     [InlineData("HorseRace", PictureId.keloHorse_BasicHorse)]
     [InlineData("HorseCourse", PictureId.keloHorse_PonyHorse)]
@@ -60,8 +58,8 @@ public class ActivityWorldTests : ContentTest
     [Fact]
     public void A_walking_animal_walks_its_round_and_comes_back_to_idle()
     {
-        PictureRequest.Pending = nameof(PictureId.Elephant);
-        Open("ZooLand");
+        PictureRequest.Pending = nameof(PictureId.Horse);
+        Open("HorseField");
         var show = Named(ActivityWorlds.ModelSpotObject).GetComponent<ModelShowcase>()!;
         var animator = show.model!.GetComponentInChildren<Animator>()!;
         var start = show.Transform.Position;
@@ -95,7 +93,8 @@ public class ActivityWorldTests : ContentTest
         Tick(2);
 
         var root = spawner.GetSpawnedObject()!;
-        Assert.Equal(PictureId.Zebra, root.GetComponentInChildren<ModelShowcase>()!.pictureId);
+        var care = root.GetComponentInChildren<MagicPaint.Activities.Zoo.ActivityManager>()!;
+        Assert.Equal(ColouringManager.Instance!.GetColouringInfo(PictureId.Zebra).revealObjectPrefab!.Name, care.character!.Name);
         Assert.True(spawner.gameplayPanel!.ActiveSelf);
         Assert.False(homeCamera.ActiveSelf);
         Assert.Null(SceneObject.Find(PaintingScreen.PaintingPanelObject));

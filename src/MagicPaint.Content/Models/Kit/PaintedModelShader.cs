@@ -6,13 +6,16 @@ namespace MagicPaint.Content.Models.Kit;
 /// <summary>
 /// The lit shader of every model part: it shows the part's own "_MainTex" (through uv) until a painting is put in
 /// "_ColouringTex", which it shows through the side-view UV2 channel, so the model wears exactly what the child
-/// painted on the plane. Where the painting is transparent the part's own colours show through. New materials get
-/// <see cref="Unpainted"/> (fully transparent) in "_ColouringTex".
+/// painted on the plane. Where the painting is transparent the part's own colours show through. Mud can be put
+/// over it: "_DirtTex" (through uv) is mixed over the lit colour by its alpha × "_dirtAmount" (0 clean, 1 fully
+/// dirty). New materials get <see cref="Unpainted"/> (fully transparent) in "_ColouringTex" and "_DirtTex", and
+/// no dirt.
 /// </summary>
 public static class PaintedModelShader
 {
     public const string Name = "MagicPaint/PaintedModel";
     public const string ColouringTex = ColouringManager.ColouringTexProperty;
+    public const string DirtTex = "_DirtTex", DirtAmount = "_dirtAmount";
 
     static readonly object gate = new();
     static Shader? shader;
@@ -29,6 +32,8 @@ public static class PaintedModelShader
         uniform sampler2D _MainTex;
         uniform sampler2D _ColouringTex;
         uniform vec4 _Color;
+        uniform sampler2D _DirtTex;
+        uniform float _dirtAmount;
         out vec4 finalColor;
         """ + "\n" + BuiltinShaders.LightingFunctions + "\n" + """
         void main()
@@ -39,7 +44,10 @@ public static class PaintedModelShader
             vec3 albedo = own.rgb * (1.0 - paint.a) + paint.rgb;
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
-            finalColor = vec4(ApplyFog(albedo * Lighting(fragWorldPos, n), fragViewDepth), own.a);
+            vec3 light = Lighting(fragWorldPos, n);
+            vec4 dirt = texture(_DirtTex, fragTexCoord);
+            vec3 lit = mix(albedo * light, dirt.rgb * light, clamp(dirt.a * _dirtAmount, 0.0, 1.0));
+            finalColor = vec4(ApplyFog(lit, fragViewDepth), own.a);
         }
         """;
 
@@ -69,13 +77,14 @@ public static class PaintedModelShader
         }
     }
 
-    /// <summary>A part material: the skin texture in "_MainTex", white "_Color", no painting yet.</summary>
+    /// <summary>A part material: the skin texture in "_MainTex", white "_Color", no painting yet, no dirt.</summary>
     public static Material NewMaterial(Texture mainTexture, string name)
     {
         var m = new Material(Shader) { Name = name };
         m.mainTexture = mainTexture;
         m.color = Color.white;
         m.SetTexture(ColouringTex, Unpainted);
+        m.SetTexture(DirtTex, Unpainted);
         return m;
     }
 }

@@ -98,6 +98,7 @@ public static class ActivityWorlds
     /// <summary>Builds <paramref name="world"/> into the scene being built; returns its "LevelRoot".</summary>
     public static SceneObject Build(World world)
     {
+        if (Zoo.ZooWorlds.IsZoo(world.LevelName)) return Zoo.ZooWorlds.Build(world);
         // A world opened directly (no painting scene before it) still needs the picture catalogue.
         PictureCatalogue.Install();
         var picture = PictureFor(world);
@@ -130,7 +131,7 @@ public static class ActivityWorlds
         return root;
     }
 
-    static Camera Camera(Transform root, World world)
+    internal static Camera Camera(Transform root, World world, bool keepSidesInView = true)
     {
         var so = SceneObject.CreateChild(CameraObject, root);
         so.Tag = "MainCamera";
@@ -145,7 +146,7 @@ public static class ActivityWorlds
         camera.fieldOfView = 40f;
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = Diorama.BackdropDistance + 20f;
-        so.AddComponent<KeepSidesInView>();
+        if (keepSidesInView) so.AddComponent<KeepSidesInView>();
 
         var backdrop = SceneObject.CreateChild("Backdrop Screen", so.Transform);
         backdrop.Transform.LocalPosition = new Vector3(0f, 0f, Diorama.BackdropDistance);
@@ -155,7 +156,7 @@ public static class ActivityWorlds
         return camera;
     }
 
-    static void Sun(Transform root, World world)
+    internal static Light Sun(Transform root, World world)
     {
         var so = SceneObject.CreateChild(SunObject, root);
         so.Transform.Rotation = Quat.Euler(50f, -30f, 0f);
@@ -168,6 +169,7 @@ public static class ActivityWorlds
             _ => new Color(1f, 0.96f, 0.88f),
         };
         light.intensity = world.Setting == Setting.Stage ? 0.7f : 0.8f;
+        return light;
     }
 
     /// <summary>A big round ground and, round the middle, a ring (path, sand, track or rug) the model walks on.</summary>

@@ -330,6 +330,8 @@ public sealed partial class ActivityManager
         if (washLevel <= cleanLevel) return;
         StopHint();
         Log.Info("Clean and ready for a hat!");
+        // Clean means clean: the curve leaves a trace of dirt in the frame the level passes the mark.
+        SetBabyDirt(0f);
         camOffsetFromPlayer = standardCamOffset;
         Show(HatPanel);
         activityState = ActivityState.IsClean;
