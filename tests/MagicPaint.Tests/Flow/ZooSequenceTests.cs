@@ -88,6 +88,8 @@ public class ZooSequenceTests : ContentTest
         WaitFor(ActivityState.MadePoop, 15f);
         TickUntil(() => SceneObject.FindObjectsOfType<CharacterScat>().Count == 3, 120);
         Run(1.5f);
+        // Nothing is cleared before the child flings it (a poop falling through the ground would count itself).
+        Assert.Equal(0, Manager.scatRetrieved);
         // Fling each poop still lying there (one may hide another until the front one is gone).
         for (int tries = 0; tries < 8 && Manager.scatRetrieved < 3; tries++)
         {
@@ -109,6 +111,18 @@ public class ZooSequenceTests : ContentTest
         Assert.True(Manager.photoPanel!.ActiveInHierarchy);
         var hat = Manager.hatPos!.GetComponentInChildren<HatObjectUI>();
         Assert.NotNull(hat);
+
+        // The animal shows off its hat; nothing brings the panels back.
+        Run(3f);
+        Assert.Equal(ActivityState.HasHat, Manager.activityState);
+        Assert.False(Manager.HatPanel!.ActiveInHierarchy);
+        var button = Manager.photoPanel!;
+        Input.Queue(s => Input.SetMouse(s, OnScreen(button), true));
+        Tick();
+        Input.Queue(s => Input.SetMouse(s, OnScreen(button), false));
+        Tick(2);
+        Assert.True(Manager.photo!.ActiveInHierarchy);
+        Assert.False(Manager.photoPanel!.ActiveInHierarchy);
     }
 
     [Fact]

@@ -161,6 +161,8 @@ public sealed partial class ActivityManager
         int before = stonesLocked++;
         if (before != 2) return;
         PlayClip(successClip);
+        // The empty tray would only hide the crossing.
+        Hide(stonePanel);
         if (BabyBehaviour is { } b) b.riverWaiting = false;
         camOffsetFromPlayer = standardCamOffset;
     }

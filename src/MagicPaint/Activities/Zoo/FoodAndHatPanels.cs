@@ -263,6 +263,9 @@ public sealed class HatObjectUI : PanelItemUI
         Tween.To(Transform, 1f, config.Position(bone.Position));
         // It rides on the bone from now on, at its in-world size times the animal's own hat size.
         float factor = manager.GetCharProps()?.hatScaleFactor ?? 1f;
+        // Its box was only for picking it out of the panel; on the animal it would count as the animal's own and
+        // set off the zones the animal stands in again.
+        foreach (var box in GetComponentsInChildren<Collider>()) box.Enabled = false;
         Transform.SetParent(bone);
         Transform.LocalScale = ingameScale * factor;
         Transform.Rotation = bone.Rotation;

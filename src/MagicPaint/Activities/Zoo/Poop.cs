@@ -47,7 +47,26 @@ public sealed class CharacterScat : Script
         Gestures.On_DragStart += On_DragStart;
         Gestures.On_Drag += On_Drag;
         Gestures.On_DragEnd += On_DragEnd;
+        KeepClearOfTheAnimals();
         if (ActivityManager.Instance is { isOcean: true }) StartCoroutine(PoopDrop());
+    }
+
+    /// <summary>
+    /// A poop is made just behind the animal, where it may overlap the animal's own box: without this the physics
+    /// would shove it out fast enough to count as cleared before the child ever touched it.
+    /// </summary>
+    void KeepClearOfTheAnimals()
+    {
+        var manager = ActivityManager.Instance;
+        if (manager is null) return;
+        var mine = GetComponentsInChildren<Collider>();
+        foreach (var animal in new[] { manager.character, manager.baby })
+        {
+            if (!animal.Exists()) continue;
+            foreach (var theirs in animal!.GetComponentsInChildren<Collider>())
+                foreach (var own in mine)
+                    Physics.IgnoreCollision(own, theirs);
+        }
     }
 
     protected override void OnDisable()

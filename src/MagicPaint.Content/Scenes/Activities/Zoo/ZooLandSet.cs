@@ -66,6 +66,10 @@ public static class ZooLandSet
         var mudStart = Trigger(t, MudStartName, MudStartPosition, new Vector3(1.2f, 1f, 0.4f), new Vector3(0f, 0.5f, 0f));
         var mudStop = Trigger(t, MudStopName, MudStopPosition, new Vector3(1.2f, 1f, 0.4f), new Vector3(0f, 0.5f, 0f));
 
+        // The poops fall on the meadow where the animal eats (the rest of the ground needs no collider).
+        var floor = ZooLandKit.Node(t, "Feeding Ground", new Vector3(0f, -0.5f, 0f));
+        floor.AddComponent<BoxCollider>().size = new Vector3(6f, 1f, 12f);
+
         var sceneries = ZooLandScenery.Build(kit, t);
 
         root.SetActive(true);

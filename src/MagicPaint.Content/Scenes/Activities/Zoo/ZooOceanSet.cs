@@ -35,7 +35,11 @@ public static class ZooOceanSet
     public static readonly Vector3 MudPuddlePosition = new(0f, 0f, 9.4f), MudPuddleBoxCentre = new(0f, 0.75f, 9.4f), MudPuddleBoxSize = new(8f, 3f, 0.6f);
     public static readonly Vector3 AlgaeWallPosition = new(0f, 0.75f, 10.2f), AlgaeWallBoxSize = new(8f, 3f, 2.4f);
     public static readonly Vector3 ObstacleZonePosition = new(1f, 0f, 13.5f), ObstacleZoneBoxCentre = new(1f, 0.75f, 13.5f), ObstacleZoneBoxSize = new(3f, 3f, 0.6f);
-    public static readonly Vector3[] HookPositions = { new(0.2f, 0.9f, 15.6f), new(1.0f, 1.2f, 15.9f), new(1.8f, 0.8f, 15.4f) };
+    /// <summary>
+    /// Where the hooks hang: just ahead of the waiting baby and above its lane, so the follow camera shows them above
+    /// the mother, who stops a little ahead of the baby.
+    /// </summary>
+    public static readonly Vector3[] HookPositions = { new(1.2f, 1.1f, 14.1f), new(1.9f, 1.4f, 14.4f), new(2.6f, 1.0f, 13.9f) };
     public static readonly Vector3 CleanZonePosition = new(0f, 0f, 24f), CleaningBoxCentre = new(0f, 0.75f, 22.8f), CleaningBoxSize = new(8f, 3f, 0.6f);
 
     /// <summary>Builds the set under <paramref name="parent"/> (the world root at the origin).</summary>
