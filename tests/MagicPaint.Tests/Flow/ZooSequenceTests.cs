@@ -125,6 +125,71 @@ public class ZooSequenceTests : ContentTest
         Assert.False(Manager.photoPanel!.ActiveInHierarchy);
     }
 
+    /// <summary>Two fingers down at once, dragged across each other, then lifted.</summary>
+    void TwoFingers(Vector2 a, Vector2 b)
+    {
+        Input.Queue(s => { Input.SetTouch(s, 5, a, TouchPhase.Began); Input.SetTouch(s, 6, b, TouchPhase.Began); });
+        Tick();
+        for (int i = 1; i <= 10; i++)
+        {
+            var pa = Vector2.Lerp(a, b, i / 10f);
+            var pb = Vector2.Lerp(b, a, i / 10f);
+            Input.Queue(s => { Input.SetTouch(s, 5, pa, TouchPhase.Moved); Input.SetTouch(s, 6, pb, TouchPhase.Moved); });
+            Tick();
+        }
+        Input.Queue(s => { Input.SetTouch(s, 5, b, TouchPhase.Ended); Input.SetTouch(s, 6, a, TouchPhase.Ended); });
+        Tick(2);
+    }
+
+    /// <summary>What a small child does between the steps: scribbles, two-finger smears, taps on nothing.</summary>
+    void Fidget()
+    {
+        Drag(new Vector2(100, 420), new Vector2(1180, 380), 12);
+        Drag(new Vector2(640, 300), new Vector2(640, 760), 8);
+        TwoFingers(new Vector2(300, 300), new Vector2(900, 600));
+        Input.Queue(s => Input.SetMouse(s, new Vector2(1200, 750), true));
+        Tick();
+        Input.Queue(s => Input.SetMouse(s, new Vector2(1200, 750), false));
+        Tick();
+    }
+
+    [Fact]
+    public void A_careless_child_still_finishes_the_land_sequence_and_nothing_counts_twice()
+    {
+        Open("ZooLand", PictureId.Lion);
+        WaitFor(ActivityState.NeedsFood, 10f);
+        Fidget();
+        // A food dragged sideways, and one pulled down off the screen, go back to their slots.
+        var food = SceneObject.FindObjectsOfType<FoodObjectUI>().OrderBy(i => MathF.Abs(OnScreen(i.SceneObject).X - 640)).First();
+        var slot = food.Transform.Parent;
+        Drag(OnScreen(food.SceneObject), OnScreen(food.SceneObject) + new Vector2(200, 0));
+        Drag(OnScreen(food.SceneObject), new Vector2(OnScreen(food.SceneObject).X, -40));
+        Assert.Same(slot, food.Transform.Parent);
+        Assert.Equal(ActivityState.NeedsFood, Manager.activityState);
+
+        FeedAndClearThePoop();
+        Fidget();
+        Assert.Equal(3, Manager.scatRetrieved);
+
+        WaitFor(ActivityState.CrossingRiver, 30f);
+        TickUntil(() => Manager.stonePanel!.ActiveInHierarchy, 60);
+        Fidget();
+        Assert.Equal(0, Manager.stonesLocked);
+        // Each stone released anywhere, even off the screen, goes to the next spot.
+        var stones = SceneObject.FindObjectsOfType<SteppingStoneObject>().ToList();
+        Drag(OnScreen(stones[0].SceneObject), new Vector2(-50, 900));
+        Drag(OnScreen(stones[1].SceneObject), Middle);
+        Drag(OnScreen(stones[2].SceneObject), new Vector2(1300, 20));
+        Run(1.5f);
+        Assert.Equal(3, Manager.stonesLocked);
+
+        WaitFor(ActivityState.NeedsBath, 60f);
+        Rub(() => Manager.activityState == ActivityState.IsClean);
+        Fidget();
+        DressAndTakeThePhoto();
+        AssertNoErrors();
+    }
+
     [Fact]
     public void The_land_sequence_runs_from_the_food_to_the_hat_with_the_mouse()
     {
