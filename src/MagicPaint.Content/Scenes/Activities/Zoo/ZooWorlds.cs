@@ -90,9 +90,10 @@ public static class ZooWorlds
         }
         _ = ZooBackdrops.Preload(sceneries);
 
+        // The soap bubbles rise from just below the view and stream towards the rubbing finger, wherever the bath is.
         var sponge = ZooEffects.Sponge();
-        sponge.Transform.SetParent(root.Transform, false);
-        sponge.Transform.Position = manager.cleanZone!.Transform.Position + new Vector3(1.5f, 1f, 1.5f);
+        sponge.Transform.SetParent(camera.Transform, false);
+        sponge.Transform.LocalPosition = new Vector3(0.25f, -0.35f, 0.7f);
         manager.spongeObject = sponge;
         if (!ocean)
         {
