@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using MagicPaint.Activities.Zoo;
+using MagicPaint.App;
+using MagicPaint.Content;
+using MagicPaint.Content.Scenes.Painting;
+using MagicPaint.Platform;
+using MagicPaint.Platform.Raylib;
+
+namespace MagicPaint.Bench;
+
+/// <summary>
+/// The two zoo worlds in a real (hidden) 1280×800 window, opened directly with an animal of their own: the frame
+/// time once the care sequence waits for its food, and the share of it that is drawing (the same frames with the
+/// world camera switched off, as a ratio).
+/// </summary>
+internal static class ZooBench
+{
+    const int Width = 1280, Height = 800, Warmup = 300, Measured = 300;
+
+    public static int Run()
+    {
+        if (!RaylibPlatform.DisplayAvailable(out var why))
+        {
+            Console.WriteLine(why + " (run under xvfb-run)");
+            return 2;
+        }
+        Log.EchoToConsole = false;
+        var folder = Path.Combine(Path.GetTempPath(), "mp-bench-zoo-" + Environment.ProcessId);
+        using var window = RaylibWindow.Open(new RaylibRunOptions { Width = Width, Height = Height, Hidden = true, VSync = false, TargetFps = 0 }, out var error);
+        if (window is null)
+        {
+            Console.WriteLine(error);
+            return 2;
+        }
+        try
+        {
+            using var host = window.CreateHost(new DataFolder(folder), new DeviceServices { ApplicationIdentifier = "app.fingerpaint.zoo" });
+            host.InputDevice = null;
+            GameContent.Install(host);
+            AppStartup.RunBeforeFirstScene(host);
+            foreach (var (level, picture) in new[] { ("ZooLand", "Elephant"), ("ZooOcean", "Clownfish") })
+            {
+                PictureRequest.Pending = picture;
+                host.Scenes.LoadScene(level);
+                Frames(host, window, Warmup);
+                var camera = ActivityManager.Instance?.mainCamera;
+                if (camera is null)
+                {
+                    Console.WriteLine($"{level}: the care sequence did not start");
+                    return 1;
+                }
+                var drawn = Frames(host, window, Measured);
+                camera.Enabled = false;
+                var notDrawn = Frames(host, window, Measured);
+                camera.Enabled = true;
+                Report($"{level} ({picture}), world camera on", drawn);
+                Report($"{level} ({picture}), world camera off", notDrawn);
+                Console.WriteLine($"{level}: drawing the world is {1 - Median(notDrawn) / Median(drawn):P0} of a frame");
+            }
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    static List<double> Frames(Host host, RaylibWindow window, int count)
+    {
+        var times = new List<double>(count);
+        var sw = new Stopwatch();
+        for (int i = 0; i < count; i++)
+        {
+            sw.Restart();
+            window.BeginFrame(host);
+            host.Tick(1f / 60f);
+            times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        return times;
+    }
+
+    static double Median(List<double> xs) => xs.OrderBy(x => x).ElementAt(xs.Count / 2);
+
+    static void Report(string what, List<double> times)
+    {
+        var s = times.OrderBy(x => x).ToList();
+        Console.WriteLine($"{what}: median {s[s.Count / 2]:N2} ms, 95th {s[(int)(s.Count * 0.95)]:N2} ms, longest {s[^1]:N2} ms over {times.Count} frames");
+    }
+}
