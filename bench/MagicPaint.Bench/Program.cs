@@ -10,7 +10,7 @@ return args.FirstOrDefault() switch
     "catalogue-start" => CatalogueBench.RunStartLoad(args.Skip(1).ToArray()),
     "catalogue-save" => CatalogueBench.RunHandOver(args.Skip(1).ToArray()),
     "painting" => PaintingBench.Run(args.Skip(1).ToArray()),
-    "zoo" => ZooBench.Run(),
+    "zoo" => ZooBench.Run(args.Skip(1).ToArray()),
     _ => Help(),
 };
 
@@ -31,8 +31,9 @@ static int Help()
                                    while painting, with no and with N (10,000) earlier strokes (their ratio), one
                                    batch of 100 quads (time, bytes allocated), input to texel in one frame,
                                    and the longest frame from the wand's press to the world's first frame
-          zoo                      the land and ocean zoo worlds at 1280x800 (needs a display or xvfb-run):
-                                   frame time, and the share of it spent drawing the world
+          zoo [--parts]            the land and ocean zoo worlds at 1280x800 (needs a display or xvfb-run):
+                                   frame time, and the share of it spent drawing the world (--parts: what
+                                   each part of the scenery costs)
         """);
     return 0;
 }

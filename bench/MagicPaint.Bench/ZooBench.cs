@@ -11,13 +11,14 @@ namespace MagicPaint.Bench;
 /// <summary>
 /// The two zoo worlds in a real (hidden) 1280×800 window, opened directly with an animal of their own: the frame
 /// time once the care sequence waits for its food, and the share of it that is drawing (the same frames with the
-/// world camera switched off, as a ratio).
+/// world camera switched off, as a ratio). With <c>--parts</c>, also the animal's scenery: its meshes and triangles,
+/// and the frame without each of its parts and without it.
 /// </summary>
 internal static class ZooBench
 {
     const int Width = 1280, Height = 800, Warmup = 300, Measured = 300;
 
-    public static int Run()
+    public static int Run(string[] args)
     {
         if (!RaylibPlatform.DisplayAvailable(out var why))
         {
@@ -50,6 +51,29 @@ internal static class ZooBench
                     return 1;
                 }
                 var drawn = Frames(host, window, Measured);
+                if (args.Contains("--parts"))
+                {
+                    var scenery = ActivityManager.Instance!.sceneryParents.FirstOrDefault(r => r is not null && r.ActiveSelf);
+                    if (scenery is not null)
+                    {
+                        var filters = scenery.GetComponentsInChildren<MeshFilter>();
+                        long tris = filters.Sum(f => (long)(f.sharedMesh?.triangles.Length ?? 0) / 3);
+                        Console.WriteLine($"{level}: scenery '{scenery.Name}' {filters.Count} meshes, {tris:N0} triangles, {scenery.GetComponentsInChildren<ParticleSystem>().Count} particle systems");
+                        foreach (var child in Enumerable.Range(0, scenery.Transform.ChildCount).Select(i => scenery.Transform.GetChild(i).SceneObject))
+                        {
+                            child.SetActive(false);
+                            var t = Median(Frames(host, window, 60));
+                            child.SetActive(true);
+                            var f2 = child.GetComponentsInChildren<MeshFilter>();
+                            Console.WriteLine($"   without {child.Name}: {t:N1} ms ({f2.Count} meshes, {f2.Sum(f => (long)(f.sharedMesh?.triangles.Length ?? 0) / 3):N0} tris)");
+                        }
+                    }
+                    scenery?.SetActive(false);
+                    Report($"{level}, scenery off", Frames(host, window, Measured));
+                    scenery?.SetActive(true);
+                    int lights = SceneObject.FindObjectsOfType<Light>().Count;
+                    Console.WriteLine($"{level}: {lights} lights");
+                }
                 camera.Enabled = false;
                 var notDrawn = Frames(host, window, Measured);
                 camera.Enabled = true;

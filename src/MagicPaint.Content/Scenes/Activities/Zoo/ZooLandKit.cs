@@ -34,6 +34,8 @@ internal sealed class ZooLandKit
 
     public Mesh Ball => Shared("ball", () => MeshBuilder.Sphere(0.5f, 16, 10));
     public Mesh SmallBall => Shared("small ball", () => MeshBuilder.Sphere(0.5f, 10, 6));
+    /// <summary>A coarse ball for leaves and petals: squashed flat, only its outline shows, so few rings will do.</summary>
+    public Mesh Leaf => Shared("leaf", () => MeshBuilder.Sphere(0.5f, 10, 4));
     public Mesh Rod => Shared("rod", () => MeshBuilder.Cylinder(0.5f, 1f, 10));
     public Mesh Drum => Shared("drum", () => MeshBuilder.Cylinder(0.5f, 1f, 20));
     public Mesh Spike => Shared("spike", () => MeshBuilder.Cone(0.5f, 1f, 12));

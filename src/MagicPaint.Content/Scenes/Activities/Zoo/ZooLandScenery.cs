@@ -103,7 +103,7 @@ internal static class ZooLandScenery
         for (int p = 0; p < 5; p++)
         {
             float a = p * MathF.Tau / 5f;
-            b.Add(kit.SmallBall, at + new Vector3(MathF.Sin(a) * 0.07f * size, h, MathF.Cos(a) * 0.07f * size), petal, new Vector3(0.1f, 0.04f, 0.1f) * size);
+            b.Add(kit.Leaf, at + new Vector3(MathF.Sin(a) * 0.07f * size, h, MathF.Cos(a) * 0.07f * size), petal, new Vector3(0.1f, 0.04f, 0.1f) * size);
         }
         b.Add(kit.SmallBall, at + new Vector3(0f, h + 0.02f, 0f), 0xFFE14D, new Vector3(0.07f) * size);
     }
@@ -232,8 +232,8 @@ internal static class ZooLandScenery
         {
             float a = l * 45f + seed * 13f;
             var dir = Vector3.Transform(new Vector3(0f, 0f, 1f), Quat.Euler(0f, a, 0f));
-            b.Add(kit.Ball, top + dir * 0.9f + new Vector3(0f, -0.15f, 0f), l % 2 == 0 ? 0x2FB44Au : 0x46C95Au, new Vector3(0.5f, 0.08f, 2f), new Vector3(22f, a, 0f));
-            b.Add(kit.Ball, top + dir * 1.7f + new Vector3(0f, -0.55f, 0f), l % 2 == 0 ? 0x27A241u : 0x3DBB52u, new Vector3(0.4f, 0.06f, 1.1f), new Vector3(45f, a, 0f));
+            b.Add(kit.Leaf, top + dir * 0.9f + new Vector3(0f, -0.15f, 0f), l % 2 == 0 ? 0x2FB44Au : 0x46C95Au, new Vector3(0.5f, 0.08f, 2f), new Vector3(22f, a, 0f));
+            b.Add(kit.Leaf, top + dir * 1.7f + new Vector3(0f, -0.55f, 0f), l % 2 == 0 ? 0x27A241u : 0x3DBB52u, new Vector3(0.4f, 0.06f, 1.1f), new Vector3(45f, a, 0f));
         }
         for (int c = 0; c < 3; c++)
             b.Add(kit.SmallBall, top + new Vector3(0.18f * MathF.Sin(c * 2.1f), -0.2f, 0.18f * MathF.Cos(c * 2.1f)), 0x7A4A22, new Vector3(0.24f));
@@ -246,7 +246,7 @@ internal static class ZooLandScenery
             float a = l * 72f + at.Z * 31f;
             var dir = Vector3.Transform(Vector3.UnitZ, Quat.Euler(0f, a, 0f));
             b.Add(kit.Rod, at + dir * 0.2f * s + new Vector3(0f, 0.3f * s, 0f), 0x3E9A35, new Vector3(0.04f * s, 0.6f * s, 0.04f * s), new Vector3(35f, a, 0f));
-            b.Add(kit.Ball, at + dir * 0.55f * s + new Vector3(0f, 0.6f * s, 0f), l % 2 == 0 ? 0x3CCB5Au : 0x2DB24Bu, new Vector3(0.5f * s, 0.05f * s, 0.8f * s), new Vector3(-25f, a, 0f));
+            b.Add(kit.Leaf, at + dir * 0.55f * s + new Vector3(0f, 0.6f * s, 0f), l % 2 == 0 ? 0x3CCB5Au : 0x2DB24Bu, new Vector3(0.5f * s, 0.05f * s, 0.8f * s), new Vector3(-25f, a, 0f));
         }
     }
 
