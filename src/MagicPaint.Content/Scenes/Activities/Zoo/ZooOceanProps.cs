@@ -40,8 +40,8 @@ internal sealed class OceanKit
     }
 
     // Common primitives, low in segments (they are many and small).
-    public Mesh Ball => Mesh("ball", () => MeshBuilder.Sphere(0.5f, 16, 10));
-    public Mesh SmallBall => Mesh("small ball", () => MeshBuilder.Sphere(0.5f, 10, 7));
+    public Mesh Ball => Mesh("ball", () => MeshBuilder.Sphere(0.5f, 14, 8));
+    public Mesh SmallBall => Mesh("small ball", () => MeshBuilder.Sphere(0.5f, 8, 5));
     public Mesh Stick => Mesh("stick", () => MeshBuilder.Capsule(0.5f, 2f, 10, 3));
     public Mesh Tube => Mesh("tube", () => MeshBuilder.Cylinder(0.5f, 1f, 14));
     public Mesh Cone => Mesh("cone", () => MeshBuilder.Cone(0.5f, 1f, 12));
