@@ -32,8 +32,8 @@ internal sealed class ZooLandKit
         return m;
     }
 
-    public Mesh Ball => Shared("ball", () => MeshBuilder.Sphere(0.5f, 16, 10));
-    public Mesh SmallBall => Shared("small ball", () => MeshBuilder.Sphere(0.5f, 10, 6));
+    public Mesh Ball => Shared("ball", () => MeshBuilder.Sphere(0.5f, 14, 8));
+    public Mesh SmallBall => Shared("small ball", () => MeshBuilder.Sphere(0.5f, 8, 5));
     /// <summary>A coarse ball for leaves and petals: squashed flat, only its outline shows, so few rings will do.</summary>
     public Mesh Leaf => Shared("leaf", () => MeshBuilder.Sphere(0.5f, 10, 4));
     public Mesh Rod => Shared("rod", () => MeshBuilder.Cylinder(0.5f, 1f, 10));
