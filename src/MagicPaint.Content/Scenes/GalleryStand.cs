@@ -49,15 +49,7 @@ public sealed class GalleryStand : Script
     /// </summary>
     public static (float scale, Vector3 offset) Fit(SceneObject template, float size)
     {
-        Bounds? all = null;
-        foreach (var r in template.GetComponentsInChildren<Renderer>())
-        {
-            if (!r.Enabled) continue;
-            var b = r.bounds;
-            if (all is { } a) { a.Encapsulate(b); all = a; }
-            else all = b;
-        }
-        if (all is not { } box) return (1f, Vector3.Zero);
+        if (!Renderer.TryGetBounds(template, out var box)) return (1f, Vector3.Zero);
         var root = template.Transform.Position;
         float turning = MathF.Sqrt(box.size.X * box.size.X + box.size.Z * box.size.Z);
         float largest = MathF.Max(box.size.Y, turning);

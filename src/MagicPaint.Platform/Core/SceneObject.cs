@@ -18,6 +18,13 @@ public sealed class SceneObject : EngineObject
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }
 
+    /// <summary>Puts this object and every object below it on <paramref name="layer"/>.</summary>
+    public void SetLayerRecursively(int layer)
+    {
+        Layer = layer;
+        foreach (var child in Transform.Children) child.SceneObject.SetLayerRecursively(layer);
+    }
+
     /// <summary>Creates an object at the root of the scene being built, else of the active scene.</summary>
     public SceneObject(string name = "New Object") : this(name, Host.Current?.Scenes.CreationScene) { }
 

@@ -13,6 +13,24 @@ internal readonly record struct RenderItem(Mesh Mesh, Matrix4x4 Matrix, Material
 /// </summary>
 public abstract class Renderer : Behaviour
 {
+    /// <summary>
+    /// The world bounds of the enabled renderers of <paramref name="root"/> and everything below it (those that
+    /// <paramref name="include"/> accepts, when given); false when there is none.
+    /// </summary>
+    public static bool TryGetBounds(SceneObject root, out Bounds bounds, Func<Renderer, bool>? include = null)
+    {
+        bounds = default;
+        bool any = false;
+        foreach (var r in root.GetComponentsInChildren<Renderer>())
+        {
+            if (!r.Enabled || (include is not null && !include(r))) continue;
+            if (any) bounds.Encapsulate(r.bounds);
+            else bounds = r.bounds;
+            any = true;
+        }
+        return any;
+    }
+
     Material?[] slots = Array.Empty<Material?>();
     /// <summary>The copies this renderer made for itself (a template's copies are not its instances' own).</summary>
     [NonSerialized] HashSet<Material>? ownCopies;

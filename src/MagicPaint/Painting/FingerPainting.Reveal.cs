@@ -275,7 +275,7 @@ public partial class FingerPainting
             highResRevealEffectScreenPos.Y * effectCamera.pixelHeight));
         if (!highResrevealEffect.Exists()) return;
         var effect = Instantiate(highResrevealEffect!, ray.origin + ray.direction * spawnEffectDistanceFromCamera, Quaternion.Identity);
-        SetLayerRecursively(effect, RevealEffectLayer);
+        effect.SetLayerRecursively(RevealEffectLayer);
         revealEffects.RemoveAll(e => !e.Exists());
         revealEffects.Add(effect);
     }

@@ -147,7 +147,7 @@ public partial class FingerPainting
                 Destroy(animator);
             }
         spawned3DModelMagic.Name += MagicSuffix;
-        SetLayerRecursively(spawned3DModelMagic, Layers.NameToLayer(MagicPaintingModelLayerName));
+        spawned3DModelMagic.SetLayerRecursively(Layers.NameToLayer(MagicPaintingModelLayerName));
         spawned3DModelMagic.Transform.SetParent(fingerPaintingModels, true);
 
         var marker = spawned3DModelMagic.Transform.Find(CameraCubeName) ?? spawned3DModelMagic.Transform.Find(PCube1Name);
@@ -160,7 +160,7 @@ public partial class FingerPainting
         spawned3DModelInkline = Instantiate(modelPrefab);
         spawned3DModelInkline.Name += InklineSuffix;
         spawned3DModelInkline.Transform.SetParent(fingerPaintingModels, true);
-        SetLayerRecursively(spawned3DModelInkline, Layers.NameToLayer(InklineModelLayerName));
+        spawned3DModelInkline.SetLayerRecursively(Layers.NameToLayer(InklineModelLayerName));
     }
 
     /// <summary>
@@ -576,11 +576,5 @@ public partial class FingerPainting
             to[i].LocalRotation = from[i].LocalRotation;
             to[i].LocalScale = from[i].LocalScale;
         }
-    }
-
-    static void SetLayerRecursively(SceneObject so, int layer)
-    {
-        so.Layer = layer;
-        foreach (var child in so.Transform.Children) SetLayerRecursively(child.SceneObject, layer);
     }
 }

@@ -186,9 +186,9 @@ public sealed class FrameStageModel : Script
         var model = anchor!.ChildCount > 0 ? anchor.GetChild(anchor.ChildCount - 1) : null;
         if (model is null || model == framed) return;
         framed = model;
-        SetLayer(model.SceneObject, Layers.MagicPaintingModel);
+        model.SceneObject.SetLayerRecursively(Layers.MagicPaintingModel);
         // Stand the model's centre on the turntable's axis, then frame its largest side.
-        var bounds = BoundsOf(model.SceneObject);
+        var bounds = Renderer.TryGetBounds(model.SceneObject, out var b) ? b : new Bounds(model.Position, Vector3.One);
         model.Position += anchor.Position - bounds.center;
         var size = bounds.size;
         float extent = MathF.Max(size.Y, MathF.Max(size.X, size.Z));
@@ -197,24 +197,5 @@ public sealed class FrameStageModel : Script
         camera.Transform.Rotation = Quaternion.Identity;
         camera.orthographicSize = MathF.Max(0.01f, extent * 0.55f);
         camera.farClipPlane = extent * 2f + 20f;
-    }
-
-    static Bounds BoundsOf(SceneObject so)
-    {
-        Bounds? all = null;
-        foreach (var r in so.GetComponentsInChildren<Renderer>())
-        {
-            if (!r.Enabled) continue;
-            var b = r.bounds;
-            if (all is { } a) { a.Encapsulate(b); all = a; }
-            else all = b;
-        }
-        return all ?? new Bounds(so.Transform.Position, Vector3.One);
-    }
-
-    static void SetLayer(SceneObject so, int layer)
-    {
-        so.Layer = layer;
-        foreach (var child in so.Transform.Children) SetLayer(child.SceneObject, layer);
     }
 }

@@ -407,8 +407,8 @@ public static class ModelSnapshots
         var copy = EngineObject.Instantiate(template, Studio, Quaternion.Identity);
         try
         {
-            SetLayer(copy, Layers.MagicPaintingModel);
-            var bounds = Bounds(copy);
+            copy.SetLayerRecursively(Layers.MagicPaintingModel);
+            var bounds = Renderer.TryGetBounds(copy, out var b) ? b : new Bounds(copy.Transform.Position, Vector3.One);
             var cameraObject = new SceneObject("Snapshot Camera");
             try
             {
@@ -435,24 +435,5 @@ public static class ModelSnapshots
         finally { EngineObject.DestroyImmediate(copy); }
         made[id] = rt;
         return rt;
-    }
-
-    static Bounds Bounds(SceneObject so)
-    {
-        Bounds? all = null;
-        foreach (var r in so.GetComponentsInChildren<Renderer>())
-        {
-            if (!r.Enabled) continue;
-            var b = r.bounds;
-            if (all is { } a) { a.Encapsulate(b); all = a; }
-            else all = b;
-        }
-        return all ?? new Bounds(so.Transform.Position, Vector3.One);
-    }
-
-    static void SetLayer(SceneObject so, int layer)
-    {
-        so.Layer = layer;
-        foreach (var child in so.Transform.Children) SetLayer(child.SceneObject, layer);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using MagicPaint.App;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Activities.Zoo;
@@ -58,7 +59,7 @@ public sealed partial class ActivityManager
         {
             if (scatPrefab is not null && character.Exists())
             {
-                int a = GameRandomRange(0, 90);
+                int a = GameRandom.Range(0, 90);
                 var c = character!.Transform;
                 var poop = Instantiate(scatPrefab, c.Position - c.Forward + Vector3.UnitY * 0.5f, Quat.Euler(a, a, a), Transform);
                 poop.Name = scatPrefab.Name;
@@ -81,8 +82,6 @@ public sealed partial class ActivityManager
         StopCoroutine(nameof(RotateToTarget));
         if (mainCamera is not null) StartCoroutine(nameof(RotateToTarget), mainCamera.Transform.Position + new Vector3(0f, 0f, 5f));
     }
-
-    static int GameRandomRange(int min, int maxExclusive) => MagicPaint.App.GameRandom.Range(min, maxExclusive);
 
     /// <summary>Turns the animal, in place, to face <paramref name="target"/> (on the ground plane).</summary>
     public IEnumerator RotateToTarget(Vector3 target)

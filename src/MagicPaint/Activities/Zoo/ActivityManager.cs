@@ -209,10 +209,7 @@ public sealed partial class ActivityManager : Script
     /// <summary>Scales <paramref name="so"/> so the largest side of its renderers' bounds is <paramref name="size"/>.</summary>
     static void FitToSize(SceneObject so, float size)
     {
-        var renderers = so.GetComponentsInChildren<Renderer>();
-        if (renderers.Count == 0) return;
-        var bounds = renderers[0].bounds;
-        foreach (var r in renderers) bounds.Encapsulate(r.bounds);
+        if (!Renderer.TryGetBounds(so, out var bounds)) return;
         float largest = MathF.Max(bounds.size.X, MathF.Max(bounds.size.Y, bounds.size.Z));
         if (largest > 1e-4f) so.Transform.LocalScale *= size / largest;
     }

@@ -216,7 +216,7 @@ public sealed class FoodObjectUI : PanelItemUI
         Transform.LocalScale = ingameScale;
         if (start is { } p) Transform.Position = p;
         else Log.Warning($"{Name}: a camera is missing; the food flies from where it is");
-        PanelItemKit.SetLayer(SceneObject, PanelItemKit.DefaultLayer);
+        SceneObject.SetLayerRecursively(PanelItemKit.DefaultLayer);
         manager.HideFoodPanel();
 
         float height = manager.GetCharProps()?.foodHeightOffset ?? 0f;
@@ -256,7 +256,7 @@ public sealed class HatObjectUI : PanelItemUI
         }
         if (ReleasePoint(Transform, 2f) is { } p) Transform.Position = p;
         else Log.Warning($"{Name}: a camera is missing; the hat flies from where it is");
-        PanelItemKit.SetLayer(SceneObject, PanelItemKit.DefaultLayer);
+        SceneObject.SetLayerRecursively(PanelItemKit.DefaultLayer);
         Spend();
 
         inFlight = true;
@@ -314,25 +314,9 @@ internal static class PanelItemKit
         t.Position = ui.ViewportToWorldPoint(new Vector3(n.X, n.Y, depth));
     }
 
-    public static void SetLayer(SceneObject so, int layer)
-    {
-        foreach (var t in so.GetComponentsInChildren<Transform>(includeInactive: true)) t.SceneObject.Layer = layer;
-    }
-
     /// <summary>The world bounds of the enabled mesh renderers of <paramref name="so"/> and below it.</summary>
-    public static bool TryRendererBounds(SceneObject so, out Bounds bounds)
-    {
-        bounds = default;
-        bool any = false;
-        foreach (var r in so.GetComponentsInChildren<Renderer>())
-        {
-            if (!r.Enabled || r is not (MeshRenderer or SkinnedMeshRenderer)) continue;
-            if (!any) bounds = r.bounds;
-            else bounds.Encapsulate(r.bounds);
-            any = true;
-        }
-        return any;
-    }
+    public static bool TryRendererBounds(SceneObject so, out Bounds bounds) =>
+        Renderer.TryGetBounds(so, out bounds, r => r is MeshRenderer or SkinnedMeshRenderer);
 
     /// <summary>Gives <paramref name="so"/> a box collider (its own, or a new one) around its renderers, so a finger can pick it.</summary>
     public static void FitBoxCollider(SceneObject so)
@@ -405,7 +389,7 @@ internal static class PanelItemKit
             }
             var slot = UIFactory.AddChild(grid.SceneObject, spacer);
             var item = UIFactory.AddChild(slot, template);
-            SetLayer(item, Layers.UI);
+            item.SetLayerRecursively(Layers.UI);
             FitBoxCollider(item);
             FitToSlot(item, slot);
             var ui = attach(item);

@@ -86,7 +86,7 @@ public sealed class SteppingStoneObject : Script
             return;
         }
 
-        PanelItemKit.SetLayer(SceneObject, PanelItemKit.DefaultLayer);
+        SceneObject.SetLayerRecursively(PanelItemKit.DefaultLayer);
         var ui = UiCam;
         var main = PanelItemKit.MainCamera();
         var s = ui?.WorldToScreenPoint(Transform.Position);

@@ -200,7 +200,7 @@ public static class ZooEffects
     }
 
     /// <summary>
-    /// The washing effect, made in the scene being built (place it near the bath): soap bubbles in soft tints and
+    /// The washing effect, made in the scene being built (place it where the washing should show): soap bubbles in soft tints and
     /// puffs of foam streaming along its +z, with twinkles. It does not play at the start; the care controller
     /// plays and stops it and turns it towards the finger.
     /// </summary>
