@@ -206,6 +206,16 @@ public class ZooSequenceTests : ContentTest
         }
         Run(1.5f);
         Assert.Equal(3, Manager.stonesLocked);
+        // The empty tray goes; the stones stay, lying on their spots in the river.
+        Assert.DoesNotContain(Manager.stonePanel!.Transform.Children, c => c.SceneObject.ActiveSelf && c.SceneObject.GetComponent<SteppingStoneObject>() is null);
+        var locators = Manager.steppingStoneLocators;
+        var placed = Manager.stonePanel.GetComponentsInChildren<SteppingStoneObject>(includeInactive: true).OrderBy(s => s.Name).ToList();
+        Assert.Equal(3, placed.Count);
+        foreach (var (stone, i) in placed.Select((s, i) => (s, i)))
+        {
+            Assert.True(stone.SceneObject.ActiveInHierarchy, $"{stone.Name} is hidden");
+            Assert.True(Vector3.Distance(stone.Transform.Position, locators[i]!.Transform.Position) < 0.01f, $"{stone.Name} is not on its spot");
+        }
 
         WaitFor(ActivityState.NeedsBath, 60f);
         var dirt = Manager.babyRenderer!.material.GetFloat(ActivityManager.DirtAmountProperty);

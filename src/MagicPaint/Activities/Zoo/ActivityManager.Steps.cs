@@ -160,10 +160,20 @@ public sealed partial class ActivityManager
         int before = stonesLocked++;
         if (before != 2) return;
         PlayClip(successClip);
-        // The empty tray would only hide the crossing.
-        Hide(stonePanel);
+        PutAwayStoneTray();
         if (BabyBehaviour is { } b) b.riverWaiting = false;
         camOffsetFromPlayer = standardCamOffset;
+    }
+
+    /// <summary>
+    /// The empty tray would only hide the crossing: everything of the stone panel goes but the stones, which stay
+    /// in its hierarchy and now lie in the river.
+    /// </summary>
+    void PutAwayStoneTray()
+    {
+        if (!stonePanel.Exists()) return;
+        foreach (var part in stonePanel!.Transform.Children.ToList())
+            if (part.SceneObject.GetComponent<SteppingStoneObject>() is null) part.SceneObject.SetActive(false);
     }
 
     BabyCharacter? BabyBehaviour => baby.Exists() ? baby!.GetComponent<BabyCharacter>() : null;
