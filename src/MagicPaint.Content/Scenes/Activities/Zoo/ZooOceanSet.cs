@@ -39,7 +39,7 @@ public static class ZooOceanSet
     /// Where the hooks hang: just ahead of the waiting baby and above its lane, so the follow camera shows them above
     /// the mother, who stops a little ahead of the baby.
     /// </summary>
-    public static readonly Vector3[] HookPositions = { new(1.2f, 1.1f, 14.1f), new(1.9f, 1.4f, 14.4f), new(2.6f, 1.0f, 13.9f) };
+    public static readonly Vector3[] HookPositions = { new(0.9f, 1.1f, 14.7f), new(1.9f, 1.45f, 14.1f), new(2.9f, 1.0f, 13.5f) };
     public static readonly Vector3 CleanZonePosition = new(0f, 0f, 24f), CleaningBoxCentre = new(0f, 0.75f, 22.8f), CleaningBoxSize = new(8f, 3f, 0.6f);
 
     /// <summary>Builds the set under <paramref name="parent"/> (the world root at the origin).</summary>
