@@ -3,6 +3,7 @@ using MagicPaint.Activities.Zoo;
 using MagicPaint.Content.Scenes.Activities.Zoo;
 using MagicPaint.Platform;
 using MagicPaint.Tests.App;
+using static MagicPaint.Tests.Content.ZooSetAsserts;
 
 namespace MagicPaint.Tests.Content;
 
@@ -37,15 +38,8 @@ public class ZooLandSetTests : GameTest
     [InlineData("mud start", 1f, 0.5f, 14.6f, 1.2f, 1f, 0.4f)]
     [InlineData("mud stop", 1f, 0.5f, 21.2f, 1.2f, 1f, 0.4f)]
     [InlineData("clean zone", 0f, 0.5f, 24.6f, 8f, 1f, 0.6f)]
-    public void Each_zone_is_a_trigger_box_without_a_body_where_the_layout_puts_it(string name, float x, float y, float z, float w, float h, float d)
-    {
-        var piece = Piece(name);
-        var box = piece.GetComponent<BoxCollider>()!;
-        Assert.True(box.isTrigger);
-        Assert.Null(piece.GetComponentInParent<Rigidbody>());
-        AssertNear(new Vector3(x, y, z), box.bounds.center);
-        AssertNear(new Vector3(w, h, d), box.bounds.size);
-    }
+    public void Each_zone_is_a_trigger_box_without_a_body_where_the_layout_puts_it(string name, float x, float y, float z, float w, float h, float d) =>
+        AssertTriggerBox(Piece(name), new Vector3(x, y, z), new Vector3(w, h, d));
 
     [Fact]
     public void The_zones_carry_their_behaviours_and_the_walk_targets_stand_on_the_ground()
@@ -106,7 +100,4 @@ public class ZooLandSetTests : GameTest
         // Fruit drops from the tree and the kill volume clears what reaches the ground.
         Assert.Contains(log.Lines, l => l.Contains("Destroying fruit that fell into the kill volume"));
     }
-
-    static void AssertNear(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
 }

@@ -3,6 +3,7 @@ using MagicPaint.Activities.Zoo;
 using MagicPaint.Content.Scenes.Activities.Zoo;
 using MagicPaint.Platform;
 using MagicPaint.Tests.App;
+using static MagicPaint.Tests.Content.ZooSetAsserts;
 
 namespace MagicPaint.Tests.Content;
 
@@ -19,11 +20,6 @@ public class ZooOceanSetTests : GameTest
         Tick();
     }
 
-    void Tick(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) host.Tick(Frame);
-    }
-
     SceneObject Piece(string name) => name switch
     {
         "mud puddle" => set.MudPuddle,
@@ -38,15 +34,8 @@ public class ZooOceanSetTests : GameTest
     [InlineData("algae wall", 0f, 0.75f, 10.2f, 8f, 3f, 2.4f)]
     [InlineData("obstacle zone", 1f, 0.75f, 13.5f, 3f, 3f, 0.6f)]
     [InlineData("cleaning zone", 0f, 0.75f, 22.8f, 8f, 3f, 0.6f)]
-    public void Each_zone_is_a_trigger_box_without_a_body_where_the_layout_puts_it(string name, float x, float y, float z, float w, float h, float d)
-    {
-        var piece = Piece(name);
-        var box = piece.GetComponent<BoxCollider>()!;
-        Assert.True(box.isTrigger);
-        Assert.Null(piece.GetComponentInParent<Rigidbody>());
-        AssertNear(new Vector3(x, y, z), box.bounds.center);
-        AssertNear(new Vector3(w, h, d), box.bounds.size);
-    }
+    public void Each_zone_is_a_trigger_box_without_a_body_where_the_layout_puts_it(string name, float x, float y, float z, float w, float h, float d) =>
+        AssertTriggerBox(Piece(name), new Vector3(x, y, z), new Vector3(w, h, d));
 
     [Fact]
     public void The_zones_carry_their_behaviours_and_the_animals_walk_to_floor_level_spots()
@@ -123,7 +112,4 @@ public class ZooOceanSetTests : GameTest
         // The reef's light shafts send little lights drifting down them.
         if (type == SceneryType.OceanReef) Assert.NotEmpty(SceneObject.FindObjectsOfType<LightParticle>());
     }
-
-    static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }
