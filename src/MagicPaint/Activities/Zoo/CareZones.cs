@@ -22,18 +22,26 @@ public sealed class BabyRiverWait : Script
     }
 }
 
-/// <summary>The far river bank: the mother has crossed (once).</summary>
-public sealed class RiverCrossed : Script
+/// <summary>A zone that reacts the first time the mother walks in.</summary>
+public abstract class FirstArrivalOfTheMother : Script
 {
     public bool done;
+
+    protected abstract void Arrived(ActivityManager manager);
 
     protected override void OnTriggerEnter(Collider other)
     {
         var manager = ActivityManager.Instance;
         if (done || manager is null || !BabyCharacter.IsObject(other, manager.character)) return;
         done = true;
-        manager.CrossedRiver();
+        Arrived(manager);
     }
+}
+
+/// <summary>The far river bank: the mother has crossed.</summary>
+public sealed class RiverCrossed : FirstArrivalOfTheMother
+{
+    protected override void Arrived(ActivityManager manager) => manager.CrossedRiver();
 }
 
 /// <summary>In the ocean, where the baby is stopped in front of the hooks (every time it enters).</summary>
@@ -49,17 +57,9 @@ public sealed class OceanBabyObstacleZone : Script
 }
 
 /// <summary>The mud puddle: stops the mother the first time she walks in.</summary>
-public sealed class MudPuddle : Script
+public sealed class MudPuddle : FirstArrivalOfTheMother
 {
-    public bool done;
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        var manager = ActivityManager.Instance;
-        if (done || manager is null || !BabyCharacter.IsObject(other, manager.character)) return;
-        done = true;
-        manager.MudSplash();
-    }
+    protected override void Arrived(ActivityManager manager) => manager.MudSplash();
 }
 
 /// <summary>Where the bath (land) or the dressing (ocean) begins; reports every arrival of the mother.</summary>
