@@ -48,6 +48,10 @@ public abstract class GameTest : IDisposable
         MagicPaint.Activities.Zoo.ActivityManager.Instance = null;
         MagicPaint.Activities.Zoo.TutorialPathPlayer.Instance = null;
         MagicPaint.Activities.Zoo.TutorialPathPlayer.markTutorialStarted = null;
+        MagicPaint.Activities.Car.CheckpointManager.Instance = null;
+        MagicPaint.Activities.Car.CarCamera.Instance = null;
+        MagicPaint.Activities.Car.CarCamera.photoCameraActive = false;
+        MagicPaint.Activities.Car.CarUserControl.Instance = null;
         GameRandom.Seed(1234);
     }
 

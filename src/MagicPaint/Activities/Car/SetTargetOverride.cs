@@ -1,0 +1,28 @@
+using MagicPaint.Platform;
+
+namespace MagicPaint.Activities.Car;
+
+/// <summary>A trigger zone that makes the car that enters it drive itself straight through <see cref="target"/>.</summary>
+public sealed class SetTargetOverride : Script
+{
+    public Transform? target;
+
+    public const string CarTag = "Car";
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(CarTag)) return;
+        if (!target.Exists())
+        {
+            Log.Warning($"Override zone '{Name}' has no target");
+            return;
+        }
+        var driver = other.GetComponentInParent<CarUserControl>() is { } own && own.Exists() ? own : CarUserControl.Instance;
+        if (driver is null || !driver.Exists())
+        {
+            Log.Warning($"Override zone '{Name}': the car '{other.Name}' has no CarUserControl");
+            return;
+        }
+        driver.OverrideTarget = target;
+    }
+}
