@@ -27,8 +27,8 @@ public static class PictureCatalogue
         ModelLibrary.Frame(id)!.Value.ApplyTo(record);
         if (record.usePerspective) record.animationTime = CharacterModels.AnimationTime;
         record.revealObjectSource = () => ModelLibrary.Build(id);
-        // The car is driven as it was painted: the driving model is the reveal model's template.
-        if (record.isCar) record.drivingObjectSource = () => ModelLibrary.Build(id);
+        // The car is driven as it was painted: the driving model wears the reveal model's materials.
+        if (record.isCar) record.drivingObjectSource = () => Models.Vehicles.DrivingCar.Build(id);
         return record;
     }
 

@@ -34,6 +34,12 @@ public static class GameStrings
         public const string MusicOff = "Music_Off";
         public const string StartAgain = "Painting_StartAgain";
         public const string LeftHanded = "Painting_LeftHanded";
+        public const string RaceLevel = "LEVEL";
+        public const string RaceLevelUp = "LEVELUP";
+        public const string RaceCheckpointsLeft = "CHECKPOINTSREM";
+        public const string RaceGo = "GO";
+        public const string CarYourCar = "Car_YourCar";
+        public const string CarDrive = "Car_Drive";
     }
 
     // One row per key: English, French, German, Italian, Spanish, Japanese.
@@ -61,6 +67,12 @@ public static class GameStrings
         (Keys.MusicOff, new[] { "Music off", "Musique coupée", "Musik aus", "Musica spenta", "Música desactivada", "おんがく オフ" }),
         (Keys.StartAgain, new[] { "Start again?", "On recommence ?", "Neu anfangen?", "Ricominciamo?", "¿Empezar de nuevo?", "さいしょから？" }),
         (Keys.LeftHanded, new[] { "Left hand", "Main gauche", "Linke Hand", "Mano sinistra", "Mano izquierda", "ひだりて" }),
+        (Keys.RaceLevel, new[] { "Level", "Niveau", "Level", "Livello", "Nivel", "レベル" }),
+        (Keys.RaceLevelUp, new[] { "Level up!", "Niveau suivant !", "Nächstes Level!", "Livello su!", "¡Subes de nivel!", "レベルアップ！" }),
+        (Keys.RaceCheckpointsLeft, new[] { "Checkpoints left:", "Portes restantes :", "Tore übrig:", "Porte rimaste:", "Puertas restantes:", "のこりのゲート：" }),
+        (Keys.RaceGo, new[] { "GO!", "PARTEZ !", "LOS!", "VIA!", "¡YA!", "スタート！" }),
+        (Keys.CarYourCar, new[] { "Your car!", "Ta voiture !", "Dein Auto!", "La tua auto!", "¡Tu coche!", "きみのくるま！" }),
+        (Keys.CarDrive, new[] { "Drive!", "En route !", "Losfahren!", "Guida!", "¡Conduce!", "はしろう！" }),
     };
 
     /// <summary>The table by language, then by key: language → (key → text).</summary>

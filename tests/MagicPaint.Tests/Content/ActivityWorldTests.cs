@@ -24,7 +24,6 @@ public class ActivityWorldTests : ContentTest
     [InlineData("HorseField", PictureId.Horse)]
     [InlineData("HorseRace", PictureId.keloHorse_BasicHorse)]
     [InlineData("HorseCourse", PictureId.keloHorse_PonyHorse)]
-    [InlineData("CarTrack", null)]
     [InlineData("CatPlayroom", PictureId.Cat)]
     [InlineData("CatDressingroom", null)]
     [InlineData("CatLab", null)]

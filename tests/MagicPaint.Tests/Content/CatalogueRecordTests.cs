@@ -148,11 +148,13 @@ public sealed class CatalogueRecordTests : ContentTest
     }
 
     [Fact]
-    public void A_car_is_driven_as_painted_its_driving_model_is_its_reveal_model()
+    public void A_car_is_driven_as_painted_its_driving_model_wears_its_reveal_models_materials()
     {
         var car = PictureCatalogue.Record(PictureId.RaceCar01);
-        Assert.NotNull(car.drivingObjectPrefab);
-        Assert.Same(car.revealObjectPrefab, car.drivingObjectPrefab);
+        var driving = car.drivingObjectPrefab!;
+        Assert.NotNull(driving.GetComponent<VehicleController>());
+        var body = driving.GetComponent<MagicPaint.Activities.Car.CarUserControl>()!.mainRenderer!;
+        Assert.Contains(car.revealObjectPrefab!.GetComponentsInChildren<Renderer>(includeInactive: true), r => ReferenceEquals(r.sharedMaterial, body.sharedMaterial));
         Assert.Null(PictureCatalogue.Record(PictureId.Tiger).drivingObjectPrefab);
     }
 

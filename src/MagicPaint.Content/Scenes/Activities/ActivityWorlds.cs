@@ -99,6 +99,7 @@ public static class ActivityWorlds
     public static SceneObject Build(World world)
     {
         if (Zoo.ZooWorlds.IsZoo(world.LevelName)) return Zoo.ZooWorlds.Build(world);
+        if (Car.CarWorlds.IsCar(world.LevelName)) return Car.CarWorlds.Build(world);
         // A world opened directly (no painting scene before it) still needs the picture catalogue.
         PictureCatalogue.Install();
         var picture = PictureFor(world);

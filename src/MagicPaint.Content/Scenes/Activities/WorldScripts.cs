@@ -54,7 +54,7 @@ public sealed class ActivityWorld : Script
 }
 
 /// <summary>
-/// The painted model in the middle of a world: made from the picture's record (cars: the driving model) with the
+/// The painted model in the middle of a world: made from the picture's record with the
 /// painting on it, fitted to <see cref="fitSize"/>, and shown as <see cref="motion"/> says: idling and walking a
 /// round in front of the camera, swimming a round, or turning on a turntable.
 /// </summary>
@@ -102,7 +102,7 @@ public sealed class ModelShowcase : Script
             Log.Warning($"The world has no record of {pictureId}; there is no model to show");
             return null;
         }
-        var template = record.isCar ? record.drivingObjectPrefab ?? record.revealObjectPrefab : record.revealObjectPrefab;
+        var template = record.revealObjectPrefab;
         if (template is null || template.IsDestroyed)
         {
             Log.Warning($"{pictureId} has no model to show in its world");

@@ -4,6 +4,7 @@ using MagicPaint.App;
 using MagicPaint.Catalogue;
 using MagicPaint.Painting;
 using MagicPaint.Platform;
+using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Activities.Car;
 
@@ -37,6 +38,8 @@ public sealed class CarCamera : Script
     public bool canSpawnBarrel = true;
     public Vector3 standardRot;
     public float initLerp;
+    /// <summary>The car driven when no painting screen runs (a world opened directly); none: wait for a car.</summary>
+    public PictureId? pictureId;
 
     /// <summary>Where the driving car is spawned and put back by <see cref="ResetCar"/>.</summary>
     public static readonly Vector3 StartPosition = new(0f, 2f, 0f);
@@ -105,19 +108,20 @@ public sealed class CarCamera : Script
     /// </summary>
     void SpawnPaintedCar()
     {
-        if (ColouringManager.Instance is not { } catalogue || !catalogue.Exists() || FingerPainting.Instance is not { } painting || !painting.Exists())
+        PictureId? painted = FingerPainting.Instance is { } painting && painting.Exists() ? painting.pictureId : pictureId;
+        if (ColouringManager.Instance is not { } catalogue || !catalogue.Exists() || painted is not { } picture)
         {
             Log.Info("Car scene opened without a painted car; waiting for a car to drive");
             return;
         }
-        if (!catalogue.TryGetColouringInfo(painting.pictureId, out var record))
+        if (!catalogue.TryGetColouringInfo(picture, out var record))
         {
-            Log.Error($"The picture catalogue has no record for PictureId {painting.pictureId}; no car to drive");
+            Log.Error($"The picture catalogue has no record for PictureId {picture}; no car to drive");
             return;
         }
         if (record.drivingObjectPrefab is not { } drivingTemplate)
         {
-            Log.Error($"Picture {painting.pictureId} has no driving model; no car to drive");
+            Log.Error($"Picture {picture} has no driving model; no car to drive");
             return;
         }
         var driving = Instantiate(drivingTemplate, StartPosition, Quaternion.Identity);

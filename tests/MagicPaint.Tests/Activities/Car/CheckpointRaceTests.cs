@@ -129,8 +129,8 @@ public class CheckpointRaceTests : GameTest
         Assert.Same(stage.car.Transform, stage.arrow.Transform.Parent);
         Assert.Equal(new[] { "A" }, stage.Lit);
         Assert.Same(stage.points["A"], stage.manager.activeCheckpoint);
-        Assert.Equal("LEVEL 1", stage.level.text);
-        Assert.Equal("CHECKPOINTSREM 2", stage.remaining.text);
+        Assert.Equal(Localization.Get("LEVEL") + " 1", stage.level.text);
+        Assert.Equal(Localization.Get("CHECKPOINTSREM") + " 2", stage.remaining.text);
 
         var shown = new List<string>();
         for (int frame = 0; frame < 60 * 4 && !stage.manager.raceActive; frame++)
@@ -143,7 +143,7 @@ public class CheckpointRaceTests : GameTest
         Assert.Equal(new[] { "3", "2", "1" }, shown);
         Assert.True(stage.manager.raceActive);
         Assert.True(stage.control.canDrive);
-        Assert.Equal("GO", stage.updateText.text);
+        Assert.Equal(Localization.Get("GO"), stage.updateText.text);
         Assert.InRange(Time.time, 2.95f, 3.1f);
 
         Tick();
@@ -228,9 +228,9 @@ public class CheckpointRaceTests : GameTest
         Assert.Equal(1, manager.currentLevel);
         Assert.Equal(3, manager.checkpointsToNextLevel);
         Assert.Equal(2, manager.totalCheckpointsCleared);
-        Assert.Equal("LEVEL 2", stage.level.text);
-        Assert.Equal("CHECKPOINTSREM 3", stage.remaining.text);
-        Assert.Equal("LEVELUP", stage.updateText.text);
+        Assert.Equal(Localization.Get("LEVEL") + " 2", stage.level.text);
+        Assert.Equal(Localization.Get("CHECKPOINTSREM") + " 3", stage.remaining.text);
+        Assert.Equal(Localization.Get("LEVELUP"), stage.updateText.text);
 
         stage.Reach(manager.activeCheckpoint!.Name);
         Assert.Equal(start + 12f, manager.time, 3);   // now level 2's bonus
@@ -306,7 +306,7 @@ public class CheckpointRaceTests : GameTest
         Assert.Equal(3, manager.currentLevel);
         Assert.Equal(1, manager.checkpointsToNextLevel);
         Assert.Equal(start + 9f, manager.time, 3);
-        Assert.Equal("LEVEL 4", stage.level.text);
+        Assert.Equal(Localization.Get("LEVEL") + " 4", stage.level.text);
         Assert.Single(log.Lines, l => l.Contains("past the level table"));
     }
 

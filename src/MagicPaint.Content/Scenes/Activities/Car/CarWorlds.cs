@@ -1,0 +1,147 @@
+using System.Numerics;
+using MagicPaint.Activities.Car;
+using MagicPaint.Content.Audio;
+using MagicPaint.Platform;
+using static MagicPaint.Catalogue.ColouringManager;
+
+namespace MagicPaint.Content.Scenes.Activities.Car;
+
+/// <summary>
+/// The car world, "CarTrack": the painted car dropped at the start of a toy race track, followed from above by the
+/// car camera, with its showcase stand, the checkpoint race, puddles, bouncers and the car's sounds. Like the zoo
+/// worlds it stands at the world origin (the car camera places the car in world coordinates).
+/// </summary>
+public static class CarWorlds
+{
+    public const string TrackLevel = "CarTrack", CameraRigObject = "Car Camera", RaceObject = "Checkpoint Race",
+        ShowcaseCameraObject = "Showcase Camera";
+
+    /// <summary>The follow camera's fixed view: looking down at 45 degrees along the world's forward axis.</summary>
+    public static readonly Vector3 StandardRotation = new(45f, 0f, 0f);
+
+    /// <summary>The race's level table: checkpoints to reach, seconds each one adds, points for finishing the level.</summary>
+    public static readonly (int checkNum, float timeBonus, int points)[] Levels =
+    {
+        (3, 8f, 50), (4, 7f, 100), (5, 6f, 150), (6, 5f, 250), (8, 4f, 400),
+    };
+
+    public static bool IsCar(string levelName) => levelName == TrackLevel;
+
+    /// <summary>Builds the car world <paramref name="world"/> into the scene being built; returns its "LevelRoot".</summary>
+    public static SceneObject Build(ActivityWorlds.World world)
+    {
+        Catalogue.PictureCatalogue.Install();
+        var picture = ActivityWorlds.PictureFor(world);
+
+        var root = new SceneObject(ActivityWorlds.LevelRootName);
+        var stage = root.AddComponent<ActivityWorld>();
+        stage.pictureId = picture;
+        stage.music = world.Music;
+        stage.ambientLight = world.Ambient;
+        stage.fog = world.Fog;
+
+        var camera = ActivityWorlds.Camera(root.Transform, world, keepSidesInView: false);
+        // The camera looks down on the track: the painted backdrop of the other worlds would stand in front of it.
+        if (camera.Transform.Find("Backdrop Screen") is { } backdrop) EngineObject.DestroyImmediate(backdrop.SceneObject);
+        camera.fieldOfView = 50f;
+        camera.farClipPlane = 600f;
+        camera.Transform.Position = CarCamera.StartPosition + new Vector3(0f, 30f, -30f);
+        camera.Transform.Rotation = Quat.Euler(StandardRotation);
+        stage.worldCamera = camera;
+        ActivityWorlds.Sun(root.Transform, world);
+
+        var set = CarTrack.Build(root.Transform);
+        var ui = CarInterface.Build(picture);
+        var splash = CarEffects.MudSplash();
+        foreach (var puddle in set.Root.GetComponentsInChildren<CarPuddle>(includeInactive: true)) puddle.mudSplash = splash;
+        FitOut(picture);
+
+        // The car camera lives on the world camera's object: it moves it.
+        var rig = camera.SceneObject;
+        rig.SetActive(false);
+        var follow = rig.AddComponent<CarCamera>();
+        follow.pictureId = picture;
+        follow.standardRot = StandardRotation;
+        follow.blobShadowProjector = CarEffects.BlobShadow(root.Transform);
+        follow.photoPanelShowcase = ui.ShowcasePanel;
+        follow.showcaseBase = set.ShowcaseBase;
+        follow.blobShadowShowcase = set.ShowcaseShadow;
+        follow.engineClip = CarSounds.Engine;
+        follow.skidClip = CarSounds.Skid;
+        follow.collisionClips = CarSounds.CollisionClips.ToArray();
+        follow.paintBarrelPrefab = CarEffects.PaintBarrel();
+        rig.SetActive(true);
+        ShowcaseCamera(root.Transform, world, set.ShowcaseBase, ui.ShowcasePanel);
+
+        var raceObject = SceneObject.CreateChild(RaceObject, root.Transform);
+        raceObject.SetActive(false);
+        var race = raceObject.AddComponent<CheckpointManager>();
+        race.startingCheckpoints = set.StartingCheckpoints;
+        race.checkpointIndicator = CarEffects.Arrow();
+        race.checkpointIndicator.Transform.SetParent(root.Transform, false);
+        race.checkpointPanel = ui.CheckpointPanel;
+        race.timerLabel = ui.TimerLabel;
+        race.levelLabel = ui.LevelLabel;
+        race.checkpointsLabel = ui.CheckpointsLabel;
+        var burst = CarEffects.CheckpointBurst();
+        burst.Transform.SetParent(root.Transform, false);
+        race.particles = burst.GetComponent<ParticleSystem>();
+        race.resultsPremium = ui.Results;
+        race.updates = ui.Updates;
+        race.raceLevels = Levels.Select(l => new CheckpointManager.RaceLevel { checkNum = l.checkNum, timeBonus = l.timeBonus, points = l.points }).ToArray();
+        raceObject.SetActive(true);
+        return root;
+    }
+
+    /// <summary>
+    /// The painted car's driving template gets the track's skid trails; a world opened directly puts the stored
+    /// painting on the car's materials (a painting screen has done that already).
+    /// </summary>
+    static void FitOut(PictureId picture)
+    {
+        var catalogue = MagicPaint.Catalogue.ColouringManager.Instance;
+        if (catalogue is null || !catalogue.TryGetColouringInfo(picture, out var record)) return;
+        if (record.colouredImage is not null && MagicPaint.Painting.FingerPainting.Instance is null) catalogue.SetMaterialsForPicture(picture);
+        if (record.drivingObjectPrefab?.GetComponent<VehicleController>() is { } vehicle && vehicle.skidTrailPrefab is null)
+            vehicle.skidTrailPrefab = CarEffects.SkidTrail();
+    }
+
+    /// <summary>A close view of the stand, drawn over the world while the showcase panel is up; the stand turns slowly.</summary>
+    static void ShowcaseCamera(Transform root, ActivityWorlds.World world, Transform stand, SceneObject panel)
+    {
+        var so = SceneObject.CreateChild(ShowcaseCameraObject, root);
+        var at = stand.Position + new Vector3(0f, 1.1f, 0f);
+        so.Transform.Position = at + new Vector3(0f, 4.2f, -11.5f);
+        so.Transform.Rotation = Quat.LookRotation(at - so.Transform.Position);
+        var camera = so.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = Color.Hex(world.Sky);
+        camera.cullingMask = ~(1 << Layers.UI | 1 << Layers.InklineModel | 1 << Layers.MagicPaintingModel | 1 << Layers.ParticlePaint | 1 << Layers.RevealEffect);
+        camera.depth = 2f;
+        camera.fieldOfView = 40f;
+        camera.farClipPlane = 300f;
+        camera.Enabled = false;
+        var view = so.AddComponent<ShowcaseView>();
+        view.panel = panel;
+        stand.SceneObject.AddComponent<TurnSlowly>();
+    }
+}
+
+/// <summary>Shows its camera only while the showcase panel is up.</summary>
+public sealed class ShowcaseView : Script
+{
+    public SceneObject? panel;
+
+    protected override void LateUpdate()
+    {
+        if (GetComponent<Camera>() is { } camera) camera.Enabled = panel.Exists() && panel!.ActiveInHierarchy;
+    }
+}
+
+/// <summary>Turns its object about its vertical axis, slowly (a turntable).</summary>
+public sealed class TurnSlowly : Script
+{
+    public float degreesPerSecond = 20f;
+
+    protected override void Update() => Transform.Rotate(Vector3.UnitY, degreesPerSecond * Time.deltaTime, Space.Self);
+}
