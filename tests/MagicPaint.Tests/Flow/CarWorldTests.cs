@@ -35,8 +35,10 @@ public class CarWorldTests : ContentTest
         Run(1f);
         Assert.True(CarCamera.photoCameraActive);
         Assert.NotNull(CarCamera.Instance!.showcaseCar);
+        Assert.Null(SceneObject.Find("Race Button"));
         Click(Named("Drive Button"));
         Assert.False(CarCamera.photoCameraActive);
+        Tick();
 
         // A finger on the road ahead drives the car there; lifting it stops the car.
         var car = CarUserControl.Instance!;

@@ -72,6 +72,8 @@ public static class CarWorlds
         follow.paintBarrelPrefab = CarEffects.PaintBarrel();
         rig.SetActive(true);
         ShowcaseCamera(root.Transform, world, set.ShowcaseBase, ui.ShowcasePanel);
+        // Racing or dropping barrels begins once the child has said "Drive!".
+        if (ui.Root.Transform.Find("Race Buttons") is { } buttons) buttons.SceneObject.AddComponent<HiddenWhileShowcase>().panel = ui.ShowcasePanel;
 
         var raceObject = SceneObject.CreateChild(RaceObject, root.Transform);
         raceObject.SetActive(false);
@@ -135,6 +137,19 @@ public sealed class ShowcaseView : Script
     protected override void LateUpdate()
     {
         if (GetComponent<Camera>() is { } camera) camera.Enabled = panel.Exists() && panel!.ActiveInHierarchy;
+    }
+}
+
+/// <summary>Hides its children while the showcase panel is up.</summary>
+public sealed class HiddenWhileShowcase : Script
+{
+    public SceneObject? panel;
+
+    protected override void LateUpdate()
+    {
+        bool show = !(panel.Exists() && panel!.ActiveInHierarchy);
+        foreach (var child in Transform.Children)
+            if (child.SceneObject.ActiveSelf != show) child.SceneObject.SetActive(show);
     }
 }
 
