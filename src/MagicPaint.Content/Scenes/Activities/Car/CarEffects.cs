@@ -362,17 +362,8 @@ public static class CarEffects
 
     // ---- building blocks ----
 
-    static ParticleSystem Emitter(SceneObject so, Material material, Color colour, Action<ParticleSystem> setup)
-    {
-        var p = so.AddComponent<ParticleSystem>();
-        p.sharedMaterial = material;
-        p.startColor = colour;
-        p.simulationSpace = ParticleSystemSimulationSpace.World;
-        p.castShadows = false;
-        p.maxParticles = 200;
-        setup(p);
-        return p;
-    }
+    static ParticleSystem Emitter(SceneObject so, Material material, Color colour, Action<ParticleSystem> setup) =>
+        ZooEffects.Emitter(so, material, colour, setup);
 
     static Texture2D? softStripe, softDisc;
 

@@ -8,6 +8,8 @@ using MagicPaint.Content.Strings;
 using MagicPaint.Platform;
 using static MagicPaint.Catalogue.ColouringManager;
 
+using MagicPaint.Content.Scenes.Activities.Zoo;
+
 namespace MagicPaint.Content.Scenes.Activities.Car;
 
 /// <summary>The car world's interface: its UI root, the panels the showcase and the race show and hide, and their scripts.</summary>
@@ -39,8 +41,8 @@ public static class CarInterface
         var root = SceneKit.Root(ActivityWorlds.LevelUIRootName);
         root.Transform.Position = ActivityWorlds.UiRootPosition;
         uint accent = ActivityWorlds.Named("CarTrack")?.Accent ?? 0x3D8BFF;
-        HomeButton(root.Transform);
-        NameRibbon(root.Transform, picture, accent);
+        ZooInterface.HomeButton(root.Transform);
+        ZooInterface.NameRibbon(root.Transform, picture, accent);
         ButtonColumn(root.Transform);
 
         var showcase = ShowcasePanel(root.Transform, accent);
@@ -51,30 +53,6 @@ public static class CarInterface
     }
 
     // ---- always on screen ----
-
-    static void HomeButton(Transform ui)
-    {
-        var button = Ui.Node(ui, ActivityWorlds.ExitButtonObject);
-        Ui.Anchor(button, UIAnchor.Side.TopLeft, 96, -96);
-        var icon = Ui.Picture(button.Transform, "Icon", ArtLibrary.Get("round.home", () => Icons.Round(IconKind.Home, 0xFF8A3D)), 0, 0, 150, 150, 40);
-        Ui.Clickable(button, 140, 140, icon);
-        Ui.Breathe(icon.SceneObject, 0.05f, 2.4f);
-        button.AddComponent<ExitGameplay>();
-    }
-
-    static void NameRibbon(Transform ui, PictureId picture, uint accent)
-    {
-        var ribbon = Ui.Node(ui, ActivityWorlds.NameRibbonObject);
-        Ui.Anchor(ribbon, UIAnchor.Side.Top, 0, -70);
-        var back = Ui.Sprite(ribbon.Transform, "Ribbon", 0, 0, 420, 84, Color.Hex(accent), 42, 30);
-        back.outlineColor = Color.white;
-        back.outlineWidth = 5;
-        back.shadow = new Vector2(0, -6);
-        var label = Ui.Plain(ribbon.Transform, "Name", PictureNames.NameOf(picture), 0, 2, 380, 70, 46, Color.white, 31);
-        label.shrinkToFit = true;
-        label.outlineColor = Color.Hex(accent) * 0.6f + Color.black * 0.4f;
-        Ui.Bob(ribbon, 6, 3f);
-    }
 
     /// <summary>The round picture buttons down the right: a chequered flag starts a race, a barrel drops paint, a horn honks.</summary>
     static void ButtonColumn(Transform ui)

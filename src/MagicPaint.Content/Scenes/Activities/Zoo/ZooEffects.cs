@@ -313,7 +313,7 @@ public static class ZooEffects
     // ---- building blocks ----
 
     /// <summary>A particle effect on <paramref name="so"/> drawing <paramref name="material"/> in <paramref name="colour"/>, in world space, set up by <paramref name="setup"/>.</summary>
-    static ParticleSystem Emitter(SceneObject so, Material material, Color colour, Action<ParticleSystem> setup)
+    internal static ParticleSystem Emitter(SceneObject so, Material material, Color colour, Action<ParticleSystem> setup)
     {
         var p = so.AddComponent<ParticleSystem>();
         p.sharedMaterial = material;

@@ -63,7 +63,8 @@ public static class ZooInterface
 
     // ---- the top of the screen ----
 
-    static void HomeButton(Transform ui)
+    /// <summary>The big home button at the top left (the worlds' way home).</summary>
+    internal static void HomeButton(Transform ui)
     {
         var button = Ui.Node(ui, ActivityWorlds.ExitButtonObject);
         Ui.Anchor(button, UIAnchor.Side.TopLeft, 96, -96);
@@ -73,7 +74,8 @@ public static class ZooInterface
         button.AddComponent<ExitGameplay>();
     }
 
-    static void NameRibbon(Transform ui, PictureId picture, uint accent)
+    /// <summary>The picture's name on a bobbing ribbon at the top, in the world's colour.</summary>
+    internal static void NameRibbon(Transform ui, PictureId picture, uint accent)
     {
         var ribbon = Ui.Node(ui, ActivityWorlds.NameRibbonObject);
         Ui.Anchor(ribbon, UIAnchor.Side.Top, 0, -70);
