@@ -333,19 +333,7 @@ public static class CarSounds
             splash[i] = soft.Low(wet.Band(rng.Noise())) * (float)env;
         }
         buf.AddMono(Dsp.Frames(0.02), splash, 0.7f, 0f);
-        for (int k = 0; k < 8; k++)
-        {
-            double at = 0.1 + 0.45 * rng.Next();
-            var drop = new float[Dsp.Frames(0.05)];
-            double f0 = 600 + 800 * rng.Next(), ph = 0;
-            for (int i = 0; i < drop.Length; i++)
-            {
-                double t = i / Sr;
-                ph += f0 * (1 + 2 * t / 0.05) / Sr;
-                drop[i] = (float)(Math.Sin(2 * Math.PI * ph) * Math.Sin(Math.PI * t / 0.05));
-            }
-            buf.AddMono(Dsp.Frames(at), drop, 0.14f * (1 - (float)(at - 0.1)), rng.Noise() * 0.8f);
-        }
+        buf.AddDrops(rng, 8, 0.1, 0.45, 0.05, 600, 800, 2, 0.14f);
         buf.FadeOut(Dsp.Frames(0.1));
         return buf.MasterPeak(0.62f);
     }

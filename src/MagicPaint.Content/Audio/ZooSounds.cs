@@ -163,19 +163,7 @@ public static class ZooSounds
         Palette.Kick.Render(thump, 0, 0.2, 0.8f, rng);
         buf.AddMono(0, thump, 0.55f, 0f);
         // Drops falling back: little rising bloops scattered left and right.
-        for (int k = 0; k < 9; k++)
-        {
-            double at = 0.1 + 0.55 * rng.Next();
-            var drop = new float[Dsp.Frames(0.06)];
-            double f0 = 500 + 700 * rng.Next(), ph = 0;
-            for (int i = 0; i < drop.Length; i++)
-            {
-                double t = i / Sr;
-                ph += f0 * (1 + 2.5 * t / 0.06) / Sr;
-                drop[i] = (float)(Math.Sin(2 * Math.PI * ph) * Math.Sin(Math.PI * t / 0.06));
-            }
-            buf.AddMono(Dsp.Frames(at), drop, 0.18f * (1 - (float)(at - 0.1)), rng.Noise() * 0.8f);
-        }
+        buf.AddDrops(rng, 9, 0.1, 0.55, 0.06, 500, 700, 2.5, 0.18f);
         buf.FadeOut(Dsp.Frames(0.1));
         return buf.MasterPeak(0.62f);
     }

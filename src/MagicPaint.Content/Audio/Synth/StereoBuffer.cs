@@ -181,4 +181,28 @@ public sealed class StereoBuffer
         float y = knee + room * MathF.Tanh((a - knee) / room);
         return x < 0 ? -y : y;
     }
+
+    /// <summary>
+    /// Drops of water falling back after a splash: <paramref name="count"/> little sine bloops rising in pitch over
+    /// <paramref name="seconds"/> each, starting at random within <paramref name="spread"/> seconds after
+    /// <paramref name="start"/>, from <paramref name="lowHz"/> up to <paramref name="lowHz"/> + <paramref name="hzRange"/>,
+    /// each rising by <paramref name="sweep"/> times its pitch, quieter the later they come, scattered left and right.
+    /// </summary>
+    public void AddDrops(Rng rng, int count, double start, double spread, double seconds, float lowHz, float hzRange, double sweep, float gain)
+    {
+        const double sr = Dsp.SampleRate;
+        for (int k = 0; k < count; k++)
+        {
+            double at = start + spread * rng.Next();
+            var drop = new float[Dsp.Frames(seconds)];
+            double f0 = lowHz + hzRange * rng.Next(), ph = 0;
+            for (int i = 0; i < drop.Length; i++)
+            {
+                double t = i / sr;
+                ph += f0 * (1 + sweep * t / seconds) / sr;
+                drop[i] = (float)(Math.Sin(2 * Math.PI * ph) * Math.Sin(Math.PI * t / seconds));
+            }
+            AddMono(Dsp.Frames(at), drop, gain * (1 - (float)(at - start)), rng.Noise() * 0.8f);
+        }
+    }
 }

@@ -213,7 +213,8 @@ public sealed class CarCamera : Script
         initLerp += dt;
         Transform.Rotation = Quaternion.Lerp(Transform.Rotation, Quat.Euler(standardRot), Mathf.Clamp01(initLerp));
 
-        foreach (var wheel in car.SceneObject.GetComponentsInChildren<WheelCollider>())
+        IEnumerable<WheelCollider> wheels = control.Exists() ? control!.Wheels : car.SceneObject.GetComponentsInChildren<WheelCollider>();
+        foreach (var wheel in wheels)
         {
             var curve = wheel.forwardFriction;
             curve.extremumSlip = 1f;
