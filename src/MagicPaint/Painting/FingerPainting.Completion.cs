@@ -6,10 +6,13 @@ namespace MagicPaint.Painting;
 // The hand-over of the finished painting to the picture catalogue.
 public partial class FingerPainting
 {
+    /// <summary>Paint has landed since the screen opened or since the last hand-over: closing the screen keeps it.</summary>
+    public bool hasUnsavedPaint;
+
     /// <summary>
-    /// Copies the paint texture into <see cref="copiedTexture2D"/> (made once, reused) and, for zoo and cat-edition
-    /// pictures, hands it to the catalogue with the magic level, which keeps its own copy, has its file written off the
-    /// main thread, puts it on the model template and tells its listeners. Other pictures are not kept.
+    /// Copies the paint texture into <see cref="copiedTexture2D"/> (made once, reused) and hands it to the catalogue
+    /// with the magic level, which keeps its own copy, has its file written off the main thread, puts it on the model
+    /// template and tells its listeners. Every picture's painting is kept, so a finished painting is never lost.
     /// </summary>
     public virtual void OnDrawingComplete()
     {
@@ -38,9 +41,19 @@ public partial class FingerPainting
         finally { RenderTexture.active = previous; }
 
         var manager = ColouringManager.Instance;
-        if (manager is null || !manager.TryGetColouringInfo(pictureId, out var record)) return;
-        if (record.isZooObject || record.isKeloCat)
-            manager.UpdateColouredImage(pictureId, copiedTexture2D, MagicLevel, true);
+        if (manager is null || !manager.TryGetColouringInfo(pictureId, out _)) return;
+        manager.UpdateColouredImage(pictureId, copiedTexture2D, MagicLevel, true);
+        hasUnsavedPaint = false;
+    }
+
+    /// <summary>
+    /// The hand-over when the screen closes: only when paint landed since the last one. Opening a painted picture
+    /// and leaving again without a stroke keeps the stored painting and its magic level as they were.
+    /// </summary>
+    void HandOverOnClose()
+    {
+        if (hasUnsavedPaint) OnDrawingComplete();
+        else Log.Info($"Nothing new was painted on {pictureId}; its stored painting is kept");
     }
 
     /// <summary>

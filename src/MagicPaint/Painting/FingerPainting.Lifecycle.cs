@@ -93,6 +93,7 @@ public partial class FingerPainting
         var lines = record is not null ? manager!.GetColouringLineTexture(pictureId) : null;
 
         MagicLevel = 0f;
+        hasUnsavedPaint = false;
         ForceClearCameras();
         ResetUndo();
 
@@ -176,7 +177,7 @@ public partial class FingerPainting
     {
         EndRevealOnClose();
         if (MusicManager.Instance is { } music) music.TransitionMusic(true);
-        OnDrawingComplete();
+        HandOverOnClose();
 
         Gestures.OnFingerTap -= HandleOnFingerTap;
         Gestures.OnFingerDown -= HandleFingerDown;

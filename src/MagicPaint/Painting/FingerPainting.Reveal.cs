@@ -110,8 +110,44 @@ public partial class FingerPainting
             skinned.Enabled = true;
             if ((skinned.GetComponentInParent<Animator>() ?? model.GetComponentInChildren<Animator>(includeInactive: true)) is { } poser) poser.speed = 1f;
         }
-        // A perspective reveal has no end of its own: the model stays shown, and the child leaves with the home button.
-        if (homeButtonCollider.Exists()) homeButtonCollider!.Enabled = true;
+        PerspectiveReveal(model);
+    }
+
+    /// <summary>How far (degrees about y) a perspective model sways to each side after its reveal, and how long a sway takes.</summary>
+    public const float PerspectiveSwayAngle = 18f, PerspectiveSwaySeconds = 2.4f;
+    /// <summary>How much the home button grows at each beat of its pulse after a perspective reveal, and how long a beat takes.</summary>
+    public const float WayOnPulseGrowth = 0.18f, WayOnPulseSeconds = 0.55f;
+
+    /// <summary>The home button's scale before its pulse, put back when the screen closes.</summary>
+    Vector3? homeButtonRestScale;
+
+    /// <summary>
+    /// A perspective picture has no choreography and no world of its own yet: the plane's paint fades while the painted
+    /// model (it already wears the paint through its projected coordinates) jumps for joy and then sways gently from
+    /// side to side, painting stays blocked, and the home button pulses as the way on.
+    /// </summary>
+    void PerspectiveReveal(SceneObject model)
+    {
+        StartCoroutine(ReduceColouringStrengthToZero());
+        isRevealed = true;
+        pivotTransform = model.Transform;
+        var half = Tween.RotateLocalBy(model.Transform, new Vector3(0f, PerspectiveSwayAngle, 0f), PerspectiveSwaySeconds * 0.5f);
+        half.OnComplete(() =>
+        {
+            if (model.Exists())
+                Tween.RotateLocalBy(model.Transform, new Vector3(0f, -2f * PerspectiveSwayAngle, 0f), PerspectiveSwaySeconds).SetLoops(-1, LoopType.PingPong);
+        });
+
+        // The reveal stays shown (a second press of the wand is ignored) until the screen closes; the home button
+        // takes presses again and invites them.
+        if (homeButtonCollider.Exists())
+        {
+            homeButtonCollider!.Enabled = true;
+            var button = homeButtonCollider.Transform;
+            homeButtonRestScale ??= button.LocalScale;
+            Tween.ScaleBy(button, homeButtonRestScale.Value * WayOnPulseGrowth, WayOnPulseSeconds).SetLoops(-1, LoopType.PingPong);
+        }
+        Log.Info($"The perspective picture {pictureId} is revealed; the home button leads on");
     }
 
     /// <summary>The choreography of an orthographic picture's reveal (its turn, its walk or drive, and its end).</summary>
@@ -343,6 +379,8 @@ public partial class FingerPainting
             return;
         }
         AddToPreference(PaintingsCountKey);
+        // The painting is finished: it is handed over when the screen closes.
+        hasUnsavedPaint = true;
         if (GetComponent<MeshRenderer>() is { } plane) plane.Enabled = false;
         if (RevealPanel.Exists()) RevealPanel!.SetActive(true);
 
@@ -433,6 +471,12 @@ public partial class FingerPainting
             UICamera.useTouch = finishRevealData.prevUseTouchValue;
         }
         revealRunning = false;
+        if (homeButtonRestScale is { } rest && homeButtonCollider.Exists())
+        {
+            Tween.StopAll(homeButtonCollider!.Transform);
+            homeButtonCollider.Transform.LocalScale = rest;
+        }
+        homeButtonRestScale = null;
         foreach (var effect in revealEffects)
             if (effect.Exists()) Destroy(effect);
         revealEffects.Clear();

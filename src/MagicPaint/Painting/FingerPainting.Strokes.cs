@@ -79,6 +79,7 @@ public partial class FingerPainting
         bool newStroke = !currentStrokeGO.Exists();
         // The undo snapshot holds the targets and the level as they were before this stroke.
         if (newStroke) PushUndoForStroke();
+        hasUnsavedPaint = true;
         MagicLevel += magicPerTap;
         if (newStroke) currentStrokeGO = useParticlePainting ? CreateParticleStroke(fingerPos) : CreateMeshStroke();
 

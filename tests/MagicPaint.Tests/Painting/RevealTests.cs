@@ -186,6 +186,80 @@ public sealed class RevealTests : ContentTest
     }
 
     [Fact]
+    public void A_perspective_character_takes_the_papers_place_wearing_the_paint_moves_and_the_home_button_leads_on()
+    {
+        OpenPainting(ScenePaths.Home3D, PictureId.toon3Witch1);
+        var model = painting.spawned3DModel!;
+        var skinned = model.GetComponentInChildren<SkinnedMeshRenderer>(includeInactive: true)!;
+        var home = painting.homeButtonCollider!.SceneObject;
+        var homeScale = home.Transform.LocalScale;
+        var rest = model.Transform.LocalRotation;
+
+        PressWand();
+        Run(3f);
+        Assert.NotNull(Instance!.GetColouredPicture(PictureId.toon3Witch1));           // kept, though not a zoo picture
+        Assert.True(skinned.Enabled && model.ActiveInHierarchy);
+        Assert.Same(painting.PaintTexture, skinned.sharedMaterial!.GetTexture("_ColouringTex"));
+        Assert.Equal(0f, painting.PlaneMaterial!.GetFloat("_colouringStrength"));      // the paper's paint has faded
+        Assert.True(AngleBetween(rest, model.Transform.LocalRotation) > 5f, "the model sways");
+        Assert.True(painting.isRevealed);                                               // painting is blocked
+        Assert.True(painting.homeButtonCollider.Enabled);
+        Assert.NotEqual(homeScale, home.Transform.LocalScale);                          // the way on pulses
+        Assert.Equal(1f, Time.timeScale);
+
+        UICamera.Click(Wand);                                                           // a second press changes nothing
+        Tick();
+        Assert.Equal(1, Prefs.GetInt(FingerPainting.PaintingsCountKey));
+        Click(home);
+        Tick(2);
+        Assert.False(painting.IsActiveAndEnabled);
+        Assert.Equal(homeScale, home.Transform.LocalScale);                             // back to its size for the next opening
+        Assert.True(UICamera.useMouse && UICamera.useTouch);
+        AssertNoErrors();
+    }
+
+    [Theory]
+    [InlineData(PictureId.toonAstronaut)]  // a side-view character: its stage shows the painting
+    [InlineData(PictureId.toon3Elf2)]      // a perspective character
+    public void Every_finished_painting_is_kept_with_its_magic_level(PictureId id)
+    {
+        OpenPainting(ScenePaths.Home3D, id);
+        PressWand(1.25f);
+        Tick();
+        var image = Instance!.GetColouredPicture(id);
+        Assert.NotNull(image);
+        Assert.Equal(1.25f, Prefs.GetFloat(GetPictureMagicLevelKey(id)));
+        var template = Instance.GetColouringInfo(id).revealObjectPrefab!;
+        Assert.Same(image, template.GetComponentInChildren<Renderer>(includeInactive: true)!.sharedMaterial!.GetTexture("_ColouringTex"));
+    }
+
+    [Fact]
+    public void Leaving_a_painted_picture_without_a_stroke_keeps_its_painting_and_a_stroke_replaces_it()
+    {
+        OpenPainting(ScenePaths.HomeZoo, PictureId.Elephant);
+        var stored = GeneratedTextures.Solid(8, 8, Color.red, "Earlier painting");
+        Instance!.UpdateColouredImage(PictureId.Elephant, stored, 1.5f, saveToDisc: false);
+        var kept = Instance.GetColouredPicture(PictureId.Elephant);
+        var home = painting.homeButtonCollider!.SceneObject;
+
+        Click(home);                                                                    // an elephant always starts on clean paper
+        Tick(2);
+        Assert.Same(kept, Instance.GetColouredPicture(PictureId.Elephant));
+        Assert.Equal(1.5f, Prefs.GetFloat(GetPictureMagicLevelKey(PictureId.Elephant)));
+        Assert.Contains(log.Lines, l => l.StartsWith("Nothing new was painted on Elephant"));
+
+        painting.SceneObject.GetComponentInParent<UIPanel>()!.SceneObject.SetActive(true);
+        OpenPainting(ScenePaths.HomeZoo, PictureId.Elephant);
+        var centre = painting.uiCamera!.WorldToScreenPoint(painting.Transform.Position);
+        painting.HandleFingerDown(0, new Vector2(centre.X, centre.Y));
+        painting.HandleFingerMove(0, new Vector2(centre.X + 40f, centre.Y));
+        painting.HandleFingerUp(0, new Vector2(centre.X + 40f, centre.Y), 0f);
+        Click(painting.homeButtonCollider!.SceneObject);
+        Tick(2);
+        Assert.NotSame(kept, Instance.GetColouredPicture(PictureId.Elephant));
+    }
+
+    [Fact]
     public void The_reveal_without_transition_swaps_the_plane_for_the_model_and_its_undo_swaps_back()
     {
         OpenPainting(ScenePaths.HomeZoo, PictureId.Elephant);
