@@ -40,6 +40,7 @@ public static class GameStrings
         public const string RaceGo = "GO";
         public const string CarYourCar = "Car_YourCar";
         public const string CarDrive = "Car_Drive";
+        public const string CarLevelsDone = "Car_LevelsDone";
     }
 
     // One row per key: English, French, German, Italian, Spanish, Japanese.
@@ -73,6 +74,7 @@ public static class GameStrings
         (Keys.RaceGo, new[] { "GO!", "PARTEZ !", "LOS!", "VIA!", "¡YA!", "スタート！" }),
         (Keys.CarYourCar, new[] { "Your car!", "Ta voiture !", "Dein Auto!", "La tua auto!", "¡Tu coche!", "きみのくるま！" }),
         (Keys.CarDrive, new[] { "Drive!", "En route !", "Losfahren!", "Guida!", "¡Conduce!", "はしろう！" }),
+        (Keys.CarLevelsDone, new[] { "Levels done", "Niveaux finis", "Level geschafft", "Livelli finiti", "Niveles superados", "クリアしたレベル" }),
     };
 
     /// <summary>The table by language, then by key: language → (key → text).</summary>

@@ -178,7 +178,7 @@ public class CarTrackTests : GameTest
     }
 
     [Fact]
-    public void The_showcase_stand_is_beside_the_start_unscaled_with_a_shadow_looking_down_on_it()
+    public void The_showcase_stand_is_beside_the_start_unscaled_with_a_shadow_that_turns_with_it_and_shades_only_its_top()
     {
         var stand = set.ShowcaseBase;
         AssertNear(new Vector3(-14f, CarTrack.ShowcaseHeight, 8f), stand.Position);
@@ -192,6 +192,9 @@ public class CarTrackTests : GameTest
         Assert.True(shadow.Enabled && shadow.SceneObject.ActiveInHierarchy);
         AssertNear(-Vector3.UnitY, shadow.Transform.Forward);
         Assert.InRange(shadow.Transform.Position.Y - stand.Position.Y, shadow.nearClipPlane, shadow.farClipPlane);
+        // A car on the stand is not shaded a little way up its sides, and the shadow turns with the car.
+        Assert.True(shadow.Transform.Position.Y - shadow.nearClipPlane < stand.Position.Y + 0.25f, "the stand's shadow reaches up the car");
+        Assert.Same(stand, shadow.Transform.Parent);
         Assert.NotNull(shadow.material);
         Assert.Equal(Vector2.Zero, new Vector2(shadow.Transform.Position.X - stand.Position.X, shadow.Transform.Position.Z - stand.Position.Z));
     }

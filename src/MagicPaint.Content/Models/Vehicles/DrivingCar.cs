@@ -18,8 +18,8 @@ namespace MagicPaint.Content.Models.Vehicles;
 public static class DrivingCar
 {
     /// <summary>
-    /// Length of every driven car in world units. The follow camera sits 30 units up and 30 behind: at that distance a
-    /// 4-unit car is big enough to read at a glance and small enough to see the track ahead of it.
+    /// Length of every driven car in world units. The track (a 12-wide road) and the follow camera's distance are
+    /// made for a car of this length.
     /// </summary>
     public const float CarLength = 4f;
     /// <summary>The body's mass in kilograms.</summary>

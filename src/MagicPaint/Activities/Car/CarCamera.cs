@@ -264,11 +264,17 @@ public sealed class CarCamera : Script
         canSpawnBarrel = true;
     }
 
-    /// <summary>Button: the child has closed the showcase; driving begins.</summary>
+    /// <summary>
+    /// Button: the child has closed the showcase; driving begins. The display copy leaves its stand (with the
+    /// stand's shadow): the car the child painted is now the one on the road, and there is only one of it.
+    /// </summary>
     public void ShowcasePanelClosed()
     {
         Log.Info("Finished with showcase view");
         photoCameraActive = false;
+        if (showcaseCar.Exists()) Destroy(showcaseCar!);
+        showcaseCar = null;
+        if (blobShadowShowcase.Exists()) blobShadowShowcase!.Enabled = false;
     }
 
     /// <summary>Button: shows or hides the photo camera rig.</summary>

@@ -157,9 +157,16 @@ public class CarCameraTests : GameTest
 
         Tick();
         Assert.Same(spawned.Transform, cam.car);
+        var copy = cam.showcaseCar;
         cam.ShowcasePanelClosed();
         Assert.False(CarCamera.photoCameraActive);
         Assert.True(log.Contains("Finished with showcase view"));
+        // Driving begins with one car: the display copy and its shadow leave the stand.
+        Tick();
+        Assert.False(copy.Exists());
+        Assert.Null(cam.showcaseCar);
+        Assert.False(cam.blobShadowShowcase.Enabled);
+        Assert.True(spawned.Exists());
     }
 
     [Fact]

@@ -350,7 +350,10 @@ public static class CarEffects
         projector.orthographic = true;
         projector.orthographicSize = 1f;
         projector.aspectRatio = 1f;
-        projector.nearClipPlane = 0.1f;
+        // It hangs half a unit over the car's floor (where the car camera puts it): its reach starts just above
+        // the ground, under the lowest body (the race cars'), so the car's own sides stay unshaded, and goes down
+        // far enough to find the ground under a jumping car.
+        projector.nearClipPlane = 0.42f;
         projector.farClipPlane = 8f;
         projector.ignoreLayers = 1 << Layers.UI;
         projector.material = new Material(Shader.FindOrDefault(Shader.ProjectorShadow))

@@ -34,6 +34,25 @@ public static class CarInterface
     /// <summary>Size of the right-hand buttons and the step between them (reference pixels).</summary>
     public const float ColumnButtonSize = 150f, ColumnStep = 172f;
 
+    /// <summary>The showcase's layout (reference pixels): the "Your car!" ribbon below the top, the "Drive!" button above the bottom, the frame between.</summary>
+    public const float ShowcaseTitleFromTop = 175f, ShowcaseRibbonHeight = 96f, ShowcaseDriveFromBottom = 105f,
+        ShowcaseDriveHeight = 130f, ShowcaseDriveBreathe = 0.06f, ShowcaseFrameWidth = 760f;
+    /// <summary>How far the car on the stand keeps from the ribbon, the button and the frame's sides (reference pixels).</summary>
+    public const float ShowcaseMargin = 16f;
+
+    /// <summary>
+    /// The part of the showcase where the car is shown whole: below the ribbon, above the "Drive!" button at its
+    /// largest and inside the frame, in reference pixels from the middle of a screen <paramref name="width"/> ×
+    /// <paramref name="height"/> reference pixels (y up).
+    /// </summary>
+    public static (float left, float right, float bottom, float top) ShowcaseFreeArea(float width, float height)
+    {
+        float top = height / 2f - ShowcaseTitleFromTop - ShowcaseRibbonHeight / 2f - ShowcaseMargin;
+        float bottom = -height / 2f + ShowcaseDriveFromBottom + ShowcaseDriveHeight / 2f * (1f + ShowcaseDriveBreathe) + ShowcaseMargin;
+        float side = MathF.Min(ShowcaseFrameWidth, width) / 2f - ShowcaseMargin;
+        return (-side, side, bottom, top);
+    }
+
     static readonly Color Ink = Color.Hex(0x3B2A6B);
 
     public static CarInterfaceParts Build(PictureId picture)
@@ -89,7 +108,7 @@ public static class CarInterface
         var panel = Ui.Node(ui, ShowcasePanelObject);
         panel.SetActive(false);
 
-        var frame = Ui.Sprite(panel.Transform, "Frame", 0, -10, 760, 470, new Color(1f, 1f, 1f, 0f), 60, 20);
+        var frame = Ui.Sprite(panel.Transform, "Frame", 0, -10, ShowcaseFrameWidth, 470, new Color(1f, 1f, 1f, 0f), 60, 20);
         frame.outlineColor = new Color(1f, 1f, 1f, 0.9f);
         frame.outlineWidth = 12;
         frame.shadow = Vector2.Zero;
@@ -100,8 +119,8 @@ public static class CarInterface
         SceneKit.Twinkle(panel.Transform, "Star 4", star, 380, -245, 72, 1.3f, 0.3f, 22);
 
         var title = Ui.Node(panel.Transform, "Title");
-        Ui.Anchor(title, UIAnchor.Side.Top, 0, -175);
-        var ribbon = Ui.Sprite(title.Transform, "Ribbon", 0, 0, 460, 96, Color.Hex(0xFF5C8A), 48, 30);
+        Ui.Anchor(title, UIAnchor.Side.Top, 0, -ShowcaseTitleFromTop);
+        var ribbon = Ui.Sprite(title.Transform, "Ribbon", 0, 0, 460, ShowcaseRibbonHeight, Color.Hex(0xFF5C8A), 48, 30);
         ribbon.outlineColor = Color.white;
         ribbon.outlineWidth = 6;
         ribbon.shadow = new Vector2(0, -7);
@@ -109,16 +128,16 @@ public static class CarInterface
         Ui.Bob(title, 8, 2.6f);
 
         var drive = Ui.Node(panel.Transform, DriveButtonObject);
-        Ui.Anchor(drive, UIAnchor.Side.Bottom, 0, 105);
-        var body = Ui.Sprite(drive.Transform, "Body", 0, 0, 360, 130, Color.Hex(0x43C95B), 65, 40);
+        Ui.Anchor(drive, UIAnchor.Side.Bottom, 0, ShowcaseDriveFromBottom);
+        var body = Ui.Sprite(drive.Transform, "Body", 0, 0, 360, ShowcaseDriveHeight, Color.Hex(0x43C95B), 65, 40);
         body.gradientColor = Color.Hex(0x2E9E45);
         body.outlineColor = Color.white;
         body.outlineWidth = 8;
         body.shadow = new Vector2(0, -9);
         Ui.Picture(drive.Transform, "Flag", ArtLibrary.Get("car.button.race", CarInterfaceArt.RaceButton), -118, 2, 108, 108, 41);
         Ui.Text(drive.Transform, "Text", GameStrings.Keys.CarDrive, 48, 2, 220, 100, 66, Color.white, 42, Color.Hex(0x1E6B2E));
-        var button = Ui.Clickable(drive, 360, 130, body);
-        Ui.Breathe(drive, 0.06f, 1.2f);
+        var button = Ui.Clickable(drive, 360, ShowcaseDriveHeight, body);
+        Ui.Breathe(drive, ShowcaseDriveBreathe, 1.2f);
         button.onClick += () =>
         {
             panel.SetActive(false);
@@ -130,19 +149,23 @@ public static class CarInterface
 
     // ---- the race ----
 
-    /// <summary>The race's panel (hidden): the clock big in a bubble at the top, the level on the left, the gates left on the right.</summary>
+    /// <summary>
+    /// The race's panel (hidden): the clock big in a bubble at the top, left of the name ribbon (the middle of the
+    /// screen stays clear: a fast car driving up the screen runs just under the ribbon), the level on the left, the
+    /// gates left on the right.
+    /// </summary>
     static (SceneObject panel, UILabel timer, UILabel level, UILabel left) CheckpointPanel(Transform ui)
     {
         var panel = Ui.Node(ui, CheckpointPanelObject);
         panel.SetActive(false);
 
         var clock = Ui.Node(panel.Transform, TimerObject + " Holder");
-        Ui.Anchor(clock, UIAnchor.Side.Top, 0, -180);
-        var bubble = Ui.Sprite(clock.Transform, "Bubble", 0, 0, 250, 100, Color.Hex(0xFFD54F), 50, 30);
+        Ui.Anchor(clock, UIAnchor.Side.Top, -335, -70);
+        var bubble = Ui.Sprite(clock.Transform, "Bubble", 0, 0, 220, 92, Color.Hex(0xFFD54F), 46, 30);
         bubble.gradientColor = Color.Hex(0xFFB300);
         bubble.outlineColor = Color.white;
         bubble.outlineWidth = 6;
-        var timer = Ui.Plain(clock.Transform, TimerObject, CheckpointManager.FormatTime(CheckpointManager.StartTime), 0, 2, 220, 84, 64, Color.white, 31);
+        var timer = Ui.Plain(clock.Transform, TimerObject, CheckpointManager.FormatTime(CheckpointManager.StartTime), 0, 2, 196, 80, 60, Color.white, 31);
         timer.shrinkToFit = true;
         timer.outlineColor = Color.Hex(0xB26A00);
         timer.outlineWidth = 4;
@@ -214,9 +237,11 @@ public static class CarInterface
 
         var results = panel.AddComponent<CheckpointResults>();
         results.checkpointPanel = checkpointPanel;
+        // The race hands over the levels it completed (0 when the clock ran out in the first), while the race panel
+        // showed the level being played (1 for the first): the caption says which it is, so the two agree.
         Ui.Picture(panel.Transform, "Level Icon", ArtLibrary.Get("car.button.race", CarInterfaceArt.RaceButton), -200, 190, 96, 96, 63);
-        Ui.Text(panel.Transform, "Level Caption", GameStrings.Keys.RaceLevel, -70, 190, 150, 70, 44, Ink, 63);
-        results.levelResult = Row(panel.Transform, "Level Result", 30, 190, 240, 56);
+        Ui.Text(panel.Transform, "Level Caption", GameStrings.Keys.CarLevelsDone, -10, 190, 260, 70, 44, Ink, 63);
+        results.levelResult = Row(panel.Transform, "Level Result", 140, 190, 120, 56);
         Ui.Picture(panel.Transform, "Checkpoint Icon", ArtLibrary.Get("car.icon.gate", CarInterfaceArt.Gate), -200, 80, 96, 96, 63);
         results.checkpointResult = Row(panel.Transform, "Checkpoint Result", -120, 80, 400, 56);
         Ui.Picture(panel.Transform, "Total Icon", star, -200, -40, 120, 120, 63);

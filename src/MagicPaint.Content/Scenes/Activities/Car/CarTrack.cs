@@ -35,6 +35,8 @@ public static class CarTrack
     /// <summary>The showcase podium: its top (where the display copy stands) and its radius.</summary>
     public static readonly Vector3 ShowcasePosition = new(-14f, ShowcaseHeight, 8f);
     public const float ShowcaseHeight = 0.6f, ShowcaseRadius = 4f;
+    /// <summary>The stand's shadow looks down from this high over the podium's top and shades only this far above and below it.</summary>
+    public const float ShowcaseShadowLift = 5f, ShowcaseShadowReach = 0.08f;
 
     /// <summary>A checkpoint's trigger: spans the road, 4 high, 2 deep, standing on the road.</summary>
     public static readonly Vector3 CheckpointTriggerSize = new(12f, 4f, 2f);
@@ -347,15 +349,16 @@ public static class CarTrack
         var trimRoot = ZooLandKit.Node(parent, "Showcase Podium", new Vector3(ShowcasePosition.X, 0f, ShowcasePosition.Z));
         trim.Flush(trimRoot.Transform, kit.BatchMaterial);
 
-        // Looking straight down onto the podium's top.
-        var shadowObject = ZooLandKit.Node(parent, ShowcaseShadowName, ShowcasePosition + new Vector3(0f, 5f, 0f), new Vector3(90f, 0f, 0f));
+        // Looking straight down onto the podium's top, turning with the stand (so with the car on it). Its reach
+        // is a thin slab round the top: the car's sides and roof stand above it and stay unshaded.
+        var shadowObject = ZooLandKit.Node(stand.Transform, ShowcaseShadowName, new Vector3(0f, ShowcaseShadowLift, 0f), new Vector3(90f, 0f, 0f));
         var shadow = shadowObject.AddComponent<Projector>();
         shadow.material = new Material(Shader.FindOrDefault(Shader.ProjectorShadow)) { mainTexture = CarTrackKit.SoftShadow(), color = Color.black, Name = "Car Track Showcase Shadow" };
         shadow.orthographic = true;
         shadow.orthographicSize = 2.4f;
         shadow.aspectRatio = 0.5f;
-        shadow.nearClipPlane = 0.1f;
-        shadow.farClipPlane = 6f;
+        shadow.nearClipPlane = ShowcaseShadowLift - ShowcaseShadowReach;
+        shadow.farClipPlane = ShowcaseShadowLift + ShowcaseShadowReach;
         return (stand.Transform, shadow);
     }
 }

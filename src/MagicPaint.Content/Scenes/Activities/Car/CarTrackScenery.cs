@@ -134,7 +134,7 @@ internal static class CarTrackRoads
     /// <summary>A chequered line across the left straight just behind the car's start, under a red and white banner.</summary>
     static void StartLine(CarTrackKit kit, ZooLandBatch marks, ZooLandBatch props)
     {
-        const float z = -6f, w = CarTrack.RoadWidth;
+        const float z = -10f, w = CarTrack.RoadWidth;
         for (int row = 0; row < 2; row++)
             for (int col = 0; col < 12; col++)
             {

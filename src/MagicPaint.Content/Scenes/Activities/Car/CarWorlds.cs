@@ -16,8 +16,20 @@ public static class CarWorlds
     public const string TrackLevel = "CarTrack", CameraRigObject = "Car Camera", RaceObject = "Checkpoint Race",
         ShowcaseCameraObject = "Showcase Camera";
 
-    /// <summary>The follow camera's fixed view: looking down at 45 degrees along the world's forward axis.</summary>
-    public static readonly Vector3 StandardRotation = new(45f, 0f, 0f);
+    /// <summary>
+    /// The follow camera's fixed view: looking down a little steeper than 45 degrees along the world's forward axis.
+    /// The camera rests as far behind the car as above it (so the car sits in the middle), but it lags behind a fast
+    /// car: the car rises up the screen when it drives away from the camera and sinks when it drives towards it.
+    /// This pitch keeps it clear of the name ribbon one way and of the bottom edge the other.
+    /// </summary>
+    public static readonly Vector3 StandardRotation = new(46f, 0f, 0f);
+
+    /// <summary>
+    /// How high above and how far behind the car the follow camera rests (it backs off further with speed), and its
+    /// vertical field of view. With these the 4-unit car stands about a quarter of the screen tall at rest and a
+    /// sixth at full speed, and the road ahead of it shows in every direction it can drive.
+    /// </summary>
+    public const float FollowDistance = 12f, FollowFieldOfView = 40f;
 
     /// <summary>The race's level table: checkpoints to reach, seconds each one adds, points for finishing the level.</summary>
     public static readonly (int checkNum, float timeBonus, int points)[] Levels =
@@ -43,9 +55,9 @@ public static class CarWorlds
         var camera = ActivityWorlds.Camera(root.Transform, world, keepSidesInView: false);
         // The camera looks down on the track: the painted backdrop of the other worlds would stand in front of it.
         if (camera.Transform.Find("Backdrop Screen") is { } backdrop) EngineObject.DestroyImmediate(backdrop.SceneObject);
-        camera.fieldOfView = 50f;
+        camera.fieldOfView = FollowFieldOfView;
         camera.farClipPlane = 600f;
-        camera.Transform.Position = CarCamera.StartPosition + new Vector3(0f, 30f, -30f);
+        camera.Transform.Position = CarCamera.StartPosition + new Vector3(0f, FollowDistance, -FollowDistance);
         camera.Transform.Rotation = Quat.Euler(StandardRotation);
         stage.worldCamera = camera;
         ActivityWorlds.Sun(root.Transform, world);
@@ -62,6 +74,7 @@ public static class CarWorlds
         var follow = rig.AddComponent<CarCamera>();
         follow.pictureId = picture;
         follow.standardRot = StandardRotation;
+        follow.baseOffset = FollowDistance;
         follow.blobShadowProjector = CarEffects.BlobShadow(root.Transform);
         follow.photoPanelShowcase = ui.ShowcasePanel;
         follow.showcaseBase = set.ShowcaseBase;
@@ -71,7 +84,7 @@ public static class CarWorlds
         follow.collisionClips = CarSounds.CollisionClips.ToArray();
         follow.paintBarrelPrefab = CarEffects.PaintBarrel();
         rig.SetActive(true);
-        ShowcaseCamera(root.Transform, world, set.ShowcaseBase, ui.ShowcasePanel);
+        ShowcaseCamera(root.Transform, world, set.ShowcaseBase, ui);
         // Racing or dropping barrels begins once the child has said "Drive!".
         if (ui.Root.Transform.Find("Race Buttons") is { } buttons) buttons.SceneObject.AddComponent<HiddenWhileShowcase>().panel = ui.ShowcasePanel;
 
@@ -108,8 +121,11 @@ public static class CarWorlds
             vehicle.skidTrailPrefab = CarEffects.SkidTrail();
     }
 
-    /// <summary>A close view of the stand, drawn over the world while the showcase panel is up; the stand turns slowly.</summary>
-    static void ShowcaseCamera(Transform root, ActivityWorlds.World world, Transform stand, SceneObject panel)
+    /// <summary>
+    /// A close view of the stand, drawn over the world while the showcase panel is up, looking a little down at it
+    /// from the front; <see cref="ShowcaseView"/> moves it to frame the car on it. The stand turns slowly.
+    /// </summary>
+    static void ShowcaseCamera(Transform root, ActivityWorlds.World world, Transform stand, CarInterfaceParts ui)
     {
         var so = SceneObject.CreateChild(ShowcaseCameraObject, root);
         var at = stand.Position + new Vector3(0f, 1.1f, 0f);
@@ -124,19 +140,10 @@ public static class CarWorlds
         camera.farClipPlane = 300f;
         camera.Enabled = false;
         var view = so.AddComponent<ShowcaseView>();
-        view.panel = panel;
+        view.panel = ui.ShowcasePanel;
+        view.ui = ui.Root.GetComponent<UIRoot>();
+        view.stand = stand;
         stand.SceneObject.AddComponent<TurnSlowly>();
-    }
-}
-
-/// <summary>Shows its camera only while the showcase panel is up.</summary>
-public sealed class ShowcaseView : Script
-{
-    public SceneObject? panel;
-
-    protected override void LateUpdate()
-    {
-        if (GetComponent<Camera>() is { } camera) camera.Enabled = panel.Exists() && panel!.ActiveInHierarchy;
     }
 }
 
