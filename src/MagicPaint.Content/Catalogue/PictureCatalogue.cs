@@ -27,6 +27,8 @@ public static class PictureCatalogue
         ModelLibrary.Frame(id)!.Value.ApplyTo(record);
         if (record.usePerspective) record.animationTime = CharacterModels.AnimationTime;
         record.revealObjectSource = () => ModelLibrary.Build(id);
+        // The cat edition's pictures show the catalogue's line art on the plane: drawn from the model when first opened.
+        if (LineArt.UsesCatalogueLines(record)) record.colouringLineSource = () => LineArt.Photograph(id);
         // The car is driven as it was painted: the driving model wears the reveal model's materials.
         if (record.isCar) record.drivingObjectSource = () => Models.Vehicles.DrivingCar.Build(id);
         return record;

@@ -13,6 +13,11 @@ internal static class Diorama
 {
     /// <summary>Distance from the camera to the painted far screen.</summary>
     public const float BackdropDistance = 40f;
+    /// <summary>
+    /// The layer of the backdrop and its toys: the home camera sees it, the painting screen's cameras do not (the toys
+    /// stand near the origin, where the painted model is revealed, and would float over the painting).
+    /// </summary>
+    public const int SceneryLayer = 21;
 
     public static void Build(Camera camera, Texture backdrop, WorldProps world)
     {
@@ -51,6 +56,8 @@ internal static class Diorama
             case WorldProps.Savanna: Savanna(props.Transform); break;
             case WorldProps.Farm: Farm(props.Transform); break;
         }
+        screen.SetLayerRecursively(SceneryLayer);
+        props.SetLayerRecursively(SceneryLayer);
     }
 
     // ---- the worlds' toys (x ±4.5 at the sides, y about -2.5 at the floor, z 0 to 2) ----

@@ -17,8 +17,22 @@ public sealed partial class ColouringManager
         public PictureId pictureId;
         /// <summary>A fully painted texture copied into the magic texture instead of photographing the model.</summary>
         public Texture? prePaintedMagicBrushTex;
-        /// <summary>The line art: the painting plane's line layer for cat pictures without fancy ink lines, and the buttons' thumbnail.</summary>
-        public Texture2D? colouringLineThumb;
+        /// <summary>
+        /// The line art: the painting plane's line layer for cat pictures without fancy ink lines, and the buttons'
+        /// thumbnail. When the record names it by <see cref="colouringLineSource"/>, the first read makes it (and keeps it).
+        /// </summary>
+        public Texture2D? colouringLineThumb
+        {
+            get
+            {
+                // Made again only if something destroyed the kept art.
+                if ((lineArt is null || lineArt.IsDestroyed) && lineSource is not null) lineArt = MakeLineArt();
+                return lineArt;
+            }
+            set { lineArt = value; lineSource = null; }
+        }
+        Texture2D? lineArt;
+        LineArtSource? lineSource;
         /// <summary>Carried: path of the line image in the content.</summary>
         public string? lineImagePath;
         /// <summary>Display name (labels, loading screen).</summary>
@@ -130,6 +144,19 @@ public sealed partial class ColouringManager
             set { drivingSource = value is null ? null : new TemplateSource(value); drivingObject = null; }
         }
 
+        /// <summary>
+        /// Makes <see cref="colouringLineThumb"/> on its first read (line art drawn from the model costs a model and a
+        /// render, and is only wanted once the picture is opened). Setting the texture directly drops the source.
+        /// </summary>
+        public Func<Texture2D?>? colouringLineSource
+        {
+            get => lineSource?.make;
+            set { lineSource = value is null ? null : new LineArtSource(value); lineArt = null; }
+        }
+
+        /// <summary>True once the line art exists (reading <see cref="colouringLineThumb"/> may make it).</summary>
+        public bool colouringLineMade => lineArt is { IsDestroyed: false };
+
         /// <summary>True once the reveal model exists (reading <see cref="revealObjectPrefab"/> may make it).</summary>
         public bool revealObjectMade => revealObject is not null;
 
@@ -141,6 +168,27 @@ public sealed partial class ColouringManager
         {
             public readonly Func<SceneObject?> make;
             public TemplateSource(Func<SceneObject?> make) => this.make = make;
+        }
+
+        /// <summary>Holds the maker of the line art, for the same reason as <see cref="TemplateSource"/>.</summary>
+        sealed class LineArtSource
+        {
+            public readonly Func<Texture2D?> make;
+            public LineArtSource(Func<Texture2D?> make) => this.make = make;
+        }
+
+        /// <summary>Runs the line-art source: one that fails or makes nothing is logged and dropped (the picture keeps no line art, and it is not retried).</summary>
+        Texture2D? MakeLineArt()
+        {
+            Texture2D? made = null;
+            try { made = lineSource!.make(); }
+            catch (Exception ex) { Log.Error($"Making the line art of {pictureId} failed: {ex.Message}"); }
+            if (made is null)
+            {
+                Log.Error($"The line art of {pictureId} could not be made; the picture has none");
+                lineSource = null;
+            }
+            return made;
         }
 
         /// <summary>Runs a source once: a source that fails or makes nothing is logged and dropped (it is not retried on every read).</summary>

@@ -54,6 +54,30 @@ public class ActivityWorldTests : ContentTest
         Assert.Equal(0, host.Scenes.ActiveScene.BuildIndex);
     }
 
+    [Theory]
+    [InlineData("CatPlayroom", PictureId.Playroom)]
+    [InlineData("CatPlayroom", PictureId.Door)]
+    [InlineData("CatDressingroom", PictureId.TopHat)]
+    [InlineData("CatLab", PictureId.Rocket)]
+    public void A_model_that_turns_in_place_starts_with_the_side_it_was_painted_from_towards_the_camera(string level, PictureId id)
+    {
+        PictureRequest.Pending = id.ToString();
+        Open(level);
+        Tick();
+
+        var root = Named(ActivityWorlds.LevelRootName);
+        var model = root.GetComponentInChildren<ModelShowcase>()!.model!;
+        var camera = root.GetComponentsInChildren<Camera>().First(c => c.Enabled && c.SceneObject.ActiveInHierarchy);
+        // The painting camera looked along this; the painted side faces back along it.
+        var bone = MagicPaint.UVProjection.SideViewCamera.FindBone(model.Transform)!;
+        var painted = -System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, bone.Rotation * MagicPaint.UVProjection.SideViewCamera.LocalRotation);
+        var toCamera = camera.Transform.Position - model.Transform.Position;
+        painted.Y = toCamera.Y = 0f;
+        float facing = System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(painted), System.Numerics.Vector3.Normalize(toCamera));
+        Assert.True(facing > 0.95f, $"the painted side of {id} is {MathF.Acos(facing) * 180f / MathF.PI:0}° away from the camera");
+        AssertNoErrors();
+    }
+
     [Fact]
     public void A_walking_animal_walks_its_round_and_comes_back_to_idle()
     {

@@ -34,6 +34,7 @@ public sealed class CatalogueRecordTests : ContentTest
         Assert.Same(catalogue, Single<ColouringManager>());
         Assert.Equal(Enum.GetValues<PictureId>(), catalogue!.colouringInfoDictionary.Select(r => r.pictureId));
         Assert.All(catalogue.colouringInfoDictionary, r => Assert.False(r.revealObjectMade, $"{r.pictureId}'s model was built at start"));
+        Assert.All(catalogue.colouringInfoDictionary, r => Assert.False(r.colouringLineMade, $"{r.pictureId}'s line art was drawn at start"));
         AssertNoErrors();
     }
 
@@ -90,6 +91,8 @@ public sealed class CatalogueRecordTests : ContentTest
         Assert.Equal((keloCat, alwaysClear, zoo, car, perspective, reveal, level),
             (r.isKeloCat, r.alwaysClear, r.isZooObject, r.isCar, r.usePerspective, r.revealEffectEnabled, r.levelName));
         Assert.Equal(id == PictureId.Cat, r.isKeloCat_FancyInklines);
+        // The cat edition's pictures but the cat show the catalogue's line art, drawn from the model when first read.
+        Assert.Equal(keloCat && id != PictureId.Cat, r.colouringLineSource is not null);
     }
 
     [Fact]
@@ -190,6 +193,24 @@ public sealed class CatalogueRecordTests : ContentTest
         Assert.Null(record.revealObjectPrefab);
         Assert.Equal(1, calls);
         Assert.Contains(log.Errors, e => e.Contains("Lion") && e.Contains("no parts"));
+    }
+
+    [Fact]
+    public void Line_art_is_made_once_and_kept_and_a_source_that_fails_is_logged_once()
+    {
+        int made = 0, failed = 0;
+        var art = new Texture2D(4, 4, "lines");
+        var kept = new ColouringInfo { pictureId = PictureId.Rocket, colouringLineSource = () => { made++; return art; } };
+        var broken = new ColouringInfo { pictureId = PictureId.Globe, colouringLineSource = () => { failed++; throw new InvalidOperationException("no camera"); } };
+
+        Assert.False(kept.colouringLineMade);
+        Assert.Same(art, kept.colouringLineThumb);
+        Assert.Same(art, kept.colouringLineThumb);
+        Assert.Equal(1, made);
+        Assert.Null(broken.colouringLineThumb);
+        Assert.Null(broken.colouringLineThumb);
+        Assert.Equal(1, failed);
+        Assert.Contains(log.Errors, e => e.Contains("Globe") && e.Contains("no camera"));
     }
 
     [Fact]

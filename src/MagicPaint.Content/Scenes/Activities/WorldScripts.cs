@@ -2,6 +2,7 @@ using System.Numerics;
 using MagicPaint.App;
 using MagicPaint.Catalogue;
 using MagicPaint.Platform;
+using MagicPaint.UVProjection;
 using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes.Activities;
@@ -88,8 +89,8 @@ public sealed class ModelShowcase : Script
         animator = model.GetComponentInChildren<Animator>();
         walks = motion != ActivityWorlds.Showcase.Turntable;
         if (motion == ActivityWorlds.Showcase.WalkAbout && !HasState(WalkState)) walks = false;
-        // A model that turns in place starts with its painted (right) side to the camera.
-        if (!walks) model.Transform.LocalRotation = Quat.Euler(0f, 90f, 0f);
+        // A model that turns in place starts with its painted side to the camera.
+        if (!walks) model.Transform.LocalRotation = Quat.Euler(0f, PaintedSideYaw(model), 0f);
         Play(motion == ActivityWorlds.Showcase.SwimAbout && HasState(WalkState) ? WalkState : IdleState);
         Place(0f);
     }
@@ -117,6 +118,21 @@ public sealed class ModelShowcase : Script
         copy.Transform.LocalScale = template.Transform.LocalScale * scale;
         copy.Transform.LocalPosition = offset;
         return copy;
+    }
+
+    /// <summary>
+    /// The turn (degrees about y) that faces the side the picture was painted from towards the camera (in front, along
+    /// −z): the side the painting camera on the model's "uvCamera" bone looked at. The side view paints the right side
+    /// (90°); a model painted from another side (the playroom, from its open corner) turns that side round instead.
+    /// </summary>
+    public static float PaintedSideYaw(SceneObject copy)
+    {
+        const float rightSide = 90f;
+        if (SideViewCamera.FindBone(copy.Transform) is not { } bone) return rightSide;
+        var toModel = Quaternion.Inverse(copy.Transform.Rotation) * bone.Rotation * SideViewCamera.LocalRotation;
+        var painted = -Vector3.Transform(Vector3.UnitZ, toModel);
+        if (painted.X * painted.X + painted.Z * painted.Z < 1e-4f) return rightSide;
+        return 180f - MathF.Atan2(painted.X, painted.Z) * 180f / MathF.PI;
     }
 
     bool HasState(string state) => animator is not null && animator.HasState(0, state);
