@@ -65,6 +65,9 @@ public static class HomeScene
         root.Transform.Find(GrownUpsArea.ButtonObject)?.SetParent(ui, false);
 
         var screen = Painting.PaintingScreen.Build(theme, root, menu);
+        // The home's toys stand near the staged painting models, on the layer the painting's camera films: they are
+        // put away while the menu is closed (under the painting screen's desk nobody sees them anyway).
+        menuObject.AddComponent<ShowWithMenu>().targets = scene.RootObjects.Where(r => r.Name == "Props").ToArray();
         // When the activity world arrives, the home's backdrop (camera, sun, toys) and the painting desk make way for it.
         var hide = screen.spawner.SceneObject.AddComponent<Activities.HideHomeWhenWorldArrives>();
         hide.spawner = screen.spawner;
@@ -141,5 +144,21 @@ public static class HomeScene
             Ui.Bob(bob, 16 + 4 * (i % 3), 2.2f + 0.3f * i, 0.2f * i);
             Ui.Breathe(picture.SceneObject, 0.12f, 1.6f + 0.2f * i, 0.1f * i);
         }
+    }
+}
+
+/// <summary>Shows its <see cref="targets"/> while this object (a home's menu panel) is active, and hides them while it is not.</summary>
+public sealed class ShowWithMenu : Script
+{
+    public SceneObject[] targets = Array.Empty<SceneObject>();
+
+    protected override void OnEnable() => Show(true);
+
+    protected override void OnDisable() => Show(false);
+
+    void Show(bool on)
+    {
+        foreach (var so in targets)
+            if (so.Exists() && so.ActiveSelf != on) so.SetActive(on);
     }
 }

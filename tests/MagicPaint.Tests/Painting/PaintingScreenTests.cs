@@ -92,9 +92,12 @@ public sealed class PaintingScreenTests : ContentTest
     public void A_card_opens_the_painting_panel_on_its_picture_and_the_plane_reports_its_texture_coordinates()
     {
         Open(ScenePaths.HomeZoo);
+        var props = Named("Props");
         var card = Cards.Single(c => c.pictureId == PictureId.Elephant);
         Click(card.SceneObject);
         Tick(2);
+        // The home's toys, on the layer the painting's camera films near the staged model, are put away meanwhile.
+        Assert.False(props.ActiveSelf);
 
         var painting = Painting;
         Assert.Equal(PictureId.Elephant, painting.pictureId);
