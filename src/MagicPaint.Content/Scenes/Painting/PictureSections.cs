@@ -1,5 +1,4 @@
 using MagicPaint.App;
-using MagicPaint.Catalogue;
 using MagicPaint.Content.Catalogue;
 using static MagicPaint.Catalogue.ColouringManager;
 
