@@ -18,7 +18,7 @@ public enum ParticleShape { Star, Heart, Bubble, Sparkle }
 
 /// <summary>
 /// The painting screen's tool art: crayon-like pencils (a white body the palette tints, with an untinted wooden
-/// tip and outline), the magic pencil, the magic wand (grey and coloured), the eraser, round tool buttons, the
+/// tip and outline), the magic pencil (a starry golden wand of a pencil), the magic wand (grey and coloured), the eraser, round tool buttons, the
 /// colour-set blobs, and the textures the brushes paint with: brush shapes (white, the alpha carries the shape),
 /// their relief (tangent normals encoded as 0.5 + n / 2), tiling patterns (white with grey motifs, multiplied
 /// into the paint) and particle shapes. Every picture is made once, through <see cref="ArtLibrary"/>.
@@ -157,38 +157,77 @@ public static class PaintingToolArt
         return bmp;
     }
 
-    /// <summary>The magic pencil: rainbow stripes, a golden lead and sparkles.</summary>
+    /// <summary>
+    /// The magic pencil, a little magic wand: a midnight-purple body sprinkled with golden stars, a golden cone and a
+    /// glowing lead, a gold band and a golden star at its end. It paints the model's own colours, not one colour.
+    /// </summary>
     static SKBitmap MagicPencil()
     {
+        const float StarX = 234f, BandX = 208f;
         var bmp = NewBitmap(PencilWidth, PencilHeight, out var c);
         using (c)
         {
-            using var body = BodyPath();
             using var cone = ConePath();
             using var lead = LeadPath();
+            // The body stops short of the end, where the star sits.
+            using var bodyBuilder = new SKPathBuilder();
+            bodyBuilder.MoveTo(BodyX, Top);
+            bodyBuilder.LineTo(BandX + 8, Top);
+            bodyBuilder.LineTo(BandX + 8, Bottom);
+            bodyBuilder.LineTo(BodyX, Bottom);
+            float h = (Bottom - Top) / 3f;
+            for (int i = 2; i >= 0; i--)
+                bodyBuilder.QuadTo(BodyX - 9, Top + h * (i + 0.5f), BodyX, Top + h * i);
+            bodyBuilder.Close();
+            using var body = bodyBuilder.Detach();
+
+            using (var paint = new SKPaint { IsAntialias = true, Shader = Vertical(Top, Bottom, Rgb(0x6A3FC8), Rgb(0x4A2A9C), Rgb(0x2E1870)) })
+                c.DrawPath(body, paint);
             c.Save();
             c.ClipPath(body, SKClipOperation.Intersect, true);
-            uint[] rainbow = { 0xFF4D6D, 0xFF9F1C, 0xFFE03D, 0x5BD66B, 0x3FA9F5, 0x9B5DE5 };
-            float band = (Bottom - Top) / rainbow.Length;
-            for (int i = 0; i < rainbow.Length; i++)
-                using (var paint = new SKPaint { IsAntialias = true, Color = Rgb(rainbow[i]) })
-                    c.DrawRect(new SKRect(BodyX - 12, Top + band * i, EndX + 2, Top + band * (i + 1) + 0.5f), paint);
-            using (var shade = new SKPaint { IsAntialias = true, Shader = Vertical(Top, Bottom, new SKColor(255, 255, 255, 90), new SKColor(255, 255, 255, 0), new SKColor(0, 0, 0, 60)) })
-                c.DrawRect(new SKRect(BodyX - 12, Top, EndX + 2, Bottom), shade);
+            // A soft glow along the body, and its golden stars and specks.
+            using (var glow = new SKPaint { IsAntialias = true, Shader = Vertical(Top, Bottom, new SKColor(255, 255, 255, 70), new SKColor(255, 255, 255, 0), new SKColor(0, 0, 0, 50)) })
+                c.DrawRect(new SKRect(BodyX - 12, Top, BandX + 10, Bottom), glow);
+            foreach (var (x, y, r) in new[] { (92f, 24f, 7f), (128f, 40f, 8.5f), (164f, 23f, 6.5f), (192f, 41f, 6f) })
+            {
+                using var star = Star(x, y, r, r * 0.45f);
+                Flat(c, star, Rgb(0xFFD23F));
+            }
+            foreach (var (x, y) in new[] { (108f, 44f), (146f, 19f), (178f, 34f), (80f, 38f) })
+                using (var dot = new SKPaint { IsAntialias = true, Color = Rgb(0xFFF3B0) })
+                    c.DrawCircle(x, y, 1.8f, dot);
+            Line(c, BodyX + 14, Top + 6, BandX - 6, Top + 6, new SKColor(255, 255, 255, 90), 3f);
             c.Restore();
-            using var wood = cone.Op(lead, SKPathOp.Difference) ?? new SKPath(cone);
-            using var woodOnly = wood.Op(body, SKPathOp.Difference) ?? new SKPath(wood);
-            using (var paint = new SKPaint { IsAntialias = true, Shader = Vertical(Top, Bottom, Rgb(0xFFE2B8), Rgb(0xF2C48D), Rgb(0xC98F55)) })
-                c.DrawPath(woodOnly, paint);
-            using (var paint = new SKPaint { IsAntialias = true, Shader = Vertical(Top + 10, Bottom - 10, Rgb(0xFFF3A0), Rgb(0xF5B700)) })
+
+            // A golden cone and a glowing lead instead of wood and graphite.
+            using var coneOnly = cone.Op(lead, SKPathOp.Difference) ?? new SKPath(cone);
+            using var goldCone = coneOnly.Op(body, SKPathOp.Difference) ?? new SKPath(coneOnly);
+            using (var paint = new SKPaint { IsAntialias = true, Shader = Vertical(Top, Bottom, Rgb(0xFFF0A0), Rgb(0xFFC62E), Rgb(0xC98A00)) })
+                c.DrawPath(goldCone, paint);
+            using (var paint = new SKPaint { IsAntialias = true, Shader = Vertical(Top + 10, Bottom - 10, Rgb(0xFFFFFF), Rgb(0xFFF3A0)) })
                 c.DrawPath(lead, paint);
-            foreach (var (x, y, r) in new[] { (110f, 24f, 8f), (160f, 40f, 6f), (205f, 23f, 7f) })
+
+            // The gold band at the end of the body.
+            using var band = RoundRect(BandX, Top - 2, 12, Bottom - Top + 4, 3);
+            using (var paint = new SKPaint { IsAntialias = true, Shader = Vertical(Top - 2, Bottom + 2, Rgb(0xFFF0A0), Rgb(0xF5B700), Rgb(0xB87A00)) })
+                c.DrawPath(band, paint);
+
+            using var outline = cone.Op(body, SKPathOp.Union) ?? new SKPath(body);
+            Line(c, outline, new SKColor(50, 20, 90, 180), 3f);
+            Line(c, band, new SKColor(120, 70, 0, 170), 2f);
+
+            // The wand's star, a little tilted, with a shine.
+            using var endStar = Star(StarX, Mid, 21f, 10f, 5, -80f);
+            Shadow(c, endStar, 0, 2, 2, new SKColor(30, 20, 60, 80));
+            Blob(c, endStar, Rgb(0xFFD93D), 3f, Rgb(0xC98A00));
+            Gloss(c, StarX - 3, Mid - 5, 9, 6, 150);
+
+            // Sparkles about the tip: it sparkles as it paints.
+            foreach (var (x, y, r) in new[] { (16f, 14f, 6f), (30f, 52f, 4.5f) })
             {
                 using var s = Sparkle(x, y, r);
-                Flat(c, s, SKColors.White);
+                Flat(c, s, Rgb(0xFFF6B0));
             }
-            using var outline = cone.Op(body, SKPathOp.Union) ?? new SKPath(body);
-            Line(c, outline, new SKColor(60, 20, 90, 170), 3f);
         }
         return bmp;
     }

@@ -181,6 +181,43 @@ public class ToolBarContentTests : GameTest
     }
 
     [Fact]
+    public void Only_one_tray_is_open_at_a_time_and_choosing_another_tool_closes_the_brush_tray()
+    {
+        var brushTray = Find(PaintingToolBar.BrushTrayName);
+        var sparkleTray = Find(PaintingToolBar.ParticleTrayName);
+        var pencils = Find(PaintingToolBar.PencilColumnName);
+        var column = Under<AddColourButtons>().Single();
+
+        // The brush tray opened over sparkle paint brings the pencils back; the sparkles tab closes it again.
+        Click(Find("Sparkles Tab"));
+        Assert.True(sparkleTray.ActiveSelf);
+        Click(parts.magnifierCheckbox.SceneObject);
+        Assert.True(brushTray.ActiveSelf);
+        Assert.False(sparkleTray.ActiveSelf);
+        Assert.True(pencils.ActiveSelf);
+        Assert.False(painting.useParticlePainting);
+        Click(Find("Sparkles Tab"));
+        Assert.True(sparkleTray.ActiveSelf);
+        Assert.False(brushTray.ActiveSelf);
+        Assert.True(painting.useParticlePainting);
+
+        // From the pencils: any other tool the child picks closes the brush tray.
+        Click(Find("Pencils Tab"));
+        foreach (var tool in new[] { "Pencils Tab", PaintingToolBar.MagicPencilName, "Eraser", "Colour Set 4" })
+        {
+            Click(parts.magnifierCheckbox.SceneObject);
+            Assert.True(brushTray.ActiveSelf, $"the magnifier did not open the tray before '{tool}'");
+            Click(Find(tool));
+            Assert.False(brushTray.ActiveSelf, $"'{tool}' left the brush tray open");
+            Assert.False(sparkleTray.ActiveSelf);
+        }
+        Click(parts.magnifierCheckbox.SceneObject);
+        Click(column.spawnedButtonObjects[1]);
+        Assert.False(brushTray.ActiveSelf, "a pencil left the brush tray open");
+        Assert.Equal(column.tintedSprites[1].color, painting.brushColour);
+    }
+
+    [Fact]
     public void The_left_handed_switch_swaps_the_two_bands()
     {
         var left = bar.Find(PaintingToolBar.LeftToolsName)!;

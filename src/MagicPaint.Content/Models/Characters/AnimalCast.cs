@@ -71,10 +71,13 @@ internal static class AnimalCast
         Length = 1.3f, Depth = 0.7f, Width = 0.56f, Legs = 0.62f, LegRadius = 0.08f, NeckLength = 0.35f, NeckLean = 30f, Head = new Vector3(0.6f, 0.6f, 0.64f),
         Paws = C(0x2A2A2E), InnerEar = C(0x3A3A40),
     };
+    /// <summary>A horse, not a fox: a long face ending in a big soft muzzle, small upright ears, a dark mane and forelock, hooves and a flowing tail.</summary>
     static readonly AnimalLook Horse = Zebra with
     {
-        Coat = Skin.Solid(0x9A5A2E).WithBelly(C(0xA86A3A), 0.3f), HeadCoat = S(0x9A5A2E), Muzzle = C(0xE8D0B8), TailTip = C(0x3A2418), Tuft = C(0x3A2418),
-        TailCoat = S(0x3A2418), Tail = TailStyle.Bushy, InnerEar = C(0x6A3A1E),
+        Coat = Skin.Solid(0x9A5A2E).WithBelly(C(0xA86A3A), 0.3f), HeadCoat = S(0x9A5A2E), Muzzle = C(0xE8D0B8), TailTip = Color.clear, Tuft = Color.clear,
+        TailCoat = S(0x3A2418), Tail = TailStyle.Flowing, Ears = EarStyle.Leaf, EarSize = 1f, InnerEar = C(0x6A3A1E), Snout = SnoutStyle.LongFace,
+        NeckMane = C(0x3A2418), Hooves = C(0x2E2420), Paws = Color.clear, Head = new Vector3(0.56f, 0.58f, 0.6f), NeckLength = 0.5f, NeckLean = 28f,
+        Legs = 0.66f, Length = 1.35f,
     };
     static readonly AnimalLook Cow = new()
     {

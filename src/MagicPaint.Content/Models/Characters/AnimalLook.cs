@@ -4,9 +4,9 @@ using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Models.Characters;
 
-public enum EarStyle { Pointy, Round, Floppy, Long, Small, Side, Flap, None }
-public enum SnoutStyle { Cat, Dog, Long, Bear, Pig, Trunk, Hippo, Horse, Monkey, Duckbill, Rodent, Croc, None }
-public enum TailStyle { Thin, Bushy, Tuft, Curly, Stub, Flat, Pom, Long, Spade, Fluffy, Reptile, Club, None }
+public enum EarStyle { Pointy, Round, Floppy, Long, Small, Side, Flap, None, Leaf }
+public enum SnoutStyle { Cat, Dog, Long, Bear, Pig, Trunk, Hippo, Horse, Monkey, Duckbill, Rodent, Croc, None, LongFace }
+public enum TailStyle { Thin, Bushy, Tuft, Curly, Stub, Flat, Pom, Long, Spade, Fluffy, Reptile, Club, None, Flowing }
 public enum HornStyle { None, Bull, Curled, Antlers, Moose, Rhino, Spikes, Ossicones, Unicorn, Dragon, Frill }
 /// <summary>What an animal character wears on its head.</summary>
 public enum AnimalHat { None, Safari, Cap, Beanie, Bow, Crown, TopHat, Party, Flower, Earmuffs }
@@ -66,6 +66,10 @@ public sealed record AnimalLook
     public Color EyePatches { get; init; } = Color.clear;
     /// <summary>A tuft of hair on the head (a lion cub's, a pony's forelock); alpha 0 for none.</summary>
     public Color Tuft { get; init; } = Color.clear;
+    /// <summary>A horse's mane: a crest of hair along the top of the neck and a forelock falling on the brow; alpha 0 for none.</summary>
+    public Color NeckMane { get; init; } = Color.clear;
+    /// <summary>Hooves at the feet (instead of paws); alpha 0 for none.</summary>
+    public Color Hooves { get; init; } = Color.clear;
     public float EyeScale { get; init; } = 1f;
     public Color Iris { get; init; } = Color.Hex(0x1A1410);
     public bool Whiskers { get; init; }

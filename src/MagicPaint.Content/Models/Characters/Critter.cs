@@ -102,6 +102,20 @@ internal static class Critter
                 mouthWidth = size.X * 0.5f;
                 break;
             }
+            case SnoutStyle.LongFace:
+            {
+                // A horse's head: the face runs long, forward and down from the skull, and ends in a big soft muzzle.
+                var face = hc + new Vector3(0, -half.Y * 0.42f, half.Z * 0.85f);
+                h.Ellipsoid(face, new Vector3(half.X * 1.25f, half.Y * 1.15f, half.Z * 2.1f * k), headSkin, new Vector3(34, 0, 0), "Face");
+                var centre = hc + new Vector3(0, -half.Y * 0.98f, half.Z * 1.55f * k);
+                var size = new Vector3(half.X * 1.4f, half.Y * 1.05f, half.Z * 1.15f);
+                h.Ellipsoid(centre, size, muzzle, new Vector3(30, 0, 0), "Muzzle");
+                var front = centre + new Vector3(0, size.Y * 0.05f, size.Z * 0.44f);
+                h.Both((b, s) => b.Ellipsoid(front + new Vector3(s * size.X * 0.22f, 0, 0), new Vector3(0.14f, 0.2f, 0.1f) * size.X, Dark, new Vector3(30, 0, s * 15f), "Nostril"));
+                mouthAt = centre + new Vector3(0, -size.Y * 0.36f, size.Z * 0.34f);
+                mouthWidth = size.X * 0.45f;
+                break;
+            }
             case SnoutStyle.Pig:
             {
                 var at = S(0, -0.25f, 1f);
@@ -193,6 +207,13 @@ internal static class Critter
         if (a.Tuft.a > 0)
             for (int i = 0; i < 3; i++)
                 h.Sphere(S((i - 1) * 0.25f, 1f, 0.25f) + new Vector3(0, half.Y * 0.05f, 0), half.X * 0.2f, Skin.Solid(a.Tuft), "Tuft");
+        if (a.NeckMane.a > 0)
+        {
+            // The forelock: locks falling forward over the brow, between the ears.
+            var hair = Skin.Solid(a.NeckMane);
+            h.Ellipsoid(S(0, 0.9f, 0.35f), new Vector3(0.55f, 0.3f, 0.7f) * half.X, hair, new Vector3(40, 0, 0), "Forelock");
+            h.Both((b, s) => b.Ellipsoid(S(s * 0.22f, 0.82f, 0.5f), new Vector3(0.32f, 0.22f, 0.5f) * half.X, hair, new Vector3(55, 0, s * -20f), "ForelockLock"));
+        }
     }
 
     static void Ears(Frame f, AnimalLook a, Func<float, float, float, Vector3> S, Vector3 half, Skin headSkin)
@@ -224,6 +245,18 @@ internal static class Critter
                 break;
             case EarStyle.Side:
                 SideEars(f, S(0.9f, 0.35f, -0.15f), half.Y * 0.75f * k, half.Y * 0.38f * k, ear, inner, 5f);
+                break;
+            case EarStyle.Leaf:
+                // A horse's ears: small, narrow and upright, close together on top of the head, facing forward.
+                foreach (var (n, sd) in new[] { ("EarR", 1f), ("EarL", -1f) })
+                {
+                    var root = S(sd * 0.38f, 0.88f, -0.12f);
+                    var b = f.Head.Bone(n, root);
+                    float L = half.Y * 0.95f * k;
+                    var c = root + new Vector3(sd * L * 0.1f, L * 0.42f, 0);
+                    b.Ellipsoid(c, new Vector3(half.X * 0.36f, L, half.X * 0.22f), ear, new Vector3(-6, 0, sd * -14f), n + "Flap");
+                    b.Ellipsoid(c + new Vector3(0, -L * 0.04f, half.X * 0.07f), new Vector3(half.X * 0.2f, L * 0.72f, half.X * 0.1f), inner, new Vector3(-6, 0, sd * -14f), n + "Inner");
+                }
                 break;
             case EarStyle.Long:
                 foreach (var (n, s) in new[] { ("EarR", 1f), ("EarL", -1f) })
@@ -328,6 +361,15 @@ internal static class Critter
     {
         var bc = f.BodyCentre;
         var s = f.Shape;
+        if (a.NeckMane.a > 0)
+            Mane(f, s.NeckRadius * 0.9f, s.NeckRadius * 0.55f, Skin.Solid(a.NeckMane), forward: 0f);
+        if (a.Hooves.a > 0)
+            foreach (var leg in new[] { "LegFL", "LegFR", "LegBL", "LegBR" })
+            {
+                var b = f.Model[leg];
+                float r = s.LegRadius * 1.3f, height = s.Legs * 0.16f;
+                b.Frustum(new Vector3(b.Pivot.X, 0f, b.Pivot.Z), new Vector3(b.Pivot.X, height, b.Pivot.Z), r, r * 0.85f, Skin.Solid(a.Hooves), leg + "Hoof");
+            }
         if (a.Mane.a > 0)
             f.Head.Ellipsoid(f.HeadCentre + new Vector3(0, 0, -a.Head.Z * 0.42f), new Vector3(1.5f, 1.45f, 0.75f) * a.Head.X, Skin.Solid(a.Mane), name: "Ruff");
         if (a.BackSpikes.a > 0)
@@ -407,6 +449,11 @@ internal static class Critter
                 if (a.TailTip.a > 0) tail.Ellipsoid(end, new Vector3(d * 0.24f, d * 0.24f, d * 0.26f), Skin.Solid(a.TailTip), name: "TailTip");
                 break;
             }
+            case TailStyle.Flowing:
+                // A horse's tail: long hair falling from the top of the rump, fuller towards its end.
+                tail.Tube(new[] { root, root + new Vector3(0, d * 0.06f, -L * 0.14f), root + new Vector3(0, -d * 0.4f, -L * 0.3f), root + new Vector3(0, -d * 0.95f, -L * 0.32f) },
+                    new[] { d * 0.09f, d * 0.15f, d * 0.17f, d * 0.1f }, skin, name: "TailHair");
+                break;
             case TailStyle.Fluffy:
                 // A big squirrel tail curling up over the back.
                 tail.Tube(new[] { root, root + new Vector3(0, d * 0.2f, -L * 0.25f), root + new Vector3(0, d * 0.8f, -L * 0.32f), root + new Vector3(0, d * 1.25f, -L * 0.12f) },

@@ -23,6 +23,7 @@ public static class PaintingToolBar
     public const string PencilColumnName = "Pencil Column", PencilTemplateName = "Pencil", MagicPencilName = "Magic Pencil";
     public const string HomeButtonName = "Home Button", WandName = "Magic Wand", ClearPopupName = "Confirm Clear";
     public const string MagnifierName = "Magnifier", BrushTrayName = "Brush Tray", ParticleTrayName = "Sparkle Tray";
+    public const string PencilsTabName = "Pencils Tab", SparklesTabName = "Sparkles Tab";
 
     /// <summary>Toggle groups: one selection each.</summary>
     const int PencilGroup = 4101, SetGroup = 4102, BrushGroup = 4103, ModeGroup = 4104, ParticleGroup = 4105;
@@ -69,10 +70,10 @@ public static class PaintingToolBar
 
         // ---- right band: pencils, eraser, brushes, sparkles ----
         var magnifier = Magnifier(right.Transform, 62, -232);
-        var column = Pencils(right.Transform, painting, top, out var pencilColumn);
-        Eraser(right.Transform, -62, -232);
+        var column = Pencils(right.Transform, painting, top, magnifier, out var pencilColumn);
+        Eraser(right.Transform, magnifier, -62, -232);
         BrushTray(right.Transform, painting, magnifier, 0, 0);
-        ModeTabs(right.Transform, painting, column, -338);
+        ModeTabs(right.Transform, painting, column, magnifier, -338);
         PaintingSnapshot.Build(right.Transform, paintingPanel, painting, 0, -141);
 
         // ---- left band: home, hand, colour sets, undo, bin, wand ----
@@ -108,28 +109,31 @@ public static class PaintingToolBar
     // ---- pencils ----
 
     /// <summary>The pencil column (built from the template when it starts) with the magic pencil under it.</summary>
-    static SceneObject Pencils(Transform band, FingerPainting painting, float top, out AddColourButtons column)
+    static SceneObject Pencils(Transform band, FingerPainting painting, float top, UIToggle magnifier, out AddColourButtons column)
     {
         var so = Ui.Node(band, PencilColumnName, 14, top - 24 - PencilH / 2);
         column = so.AddComponent<AddColourButtons>();
         column.fingerPainting = painting;
-        column.colourButtonPrefab = PencilTemplate();
+        column.colourButtonPrefab = PencilTemplate(magnifier);
         so.AddComponent<PaletteStart>().column = column;
 
+        // The magic pencil paints the model's own colours: a starry golden wand of a pencil, twinkling.
         var magic = Ui.Node(so.Transform, MagicPencilName, 0, -PencilH * FingerPainting.ColourSet.PencilCount - 6);
-        var body = Ui.Sprite(magic.Transform, "Rainbow Pencil", 0, 0, PencilW, PencilH, Color.white, depth: 30);
+        var body = Ui.Sprite(magic.Transform, "Star Pencil", 0, 0, PencilW, PencilH, Color.white, depth: 30);
         body.texture = PaintingToolArt.MagicPencilTexture;
         body.shadow = Vector2.Zero;
-        var glow = SceneKit.Twinkle(magic.Transform, "Sparkle", PaintingToolArt.SparkleTexture, -70, 16, 30, 1.4f, 0.3f, 31);
+        var glow = SceneKit.Twinkle(magic.Transform, "Sparkle", PaintingToolArt.SparkleTexture, -96, 14, 30, 1.4f, 0.3f, 31);
         glow.color = Color.Hex(0xFFF6B0);
+        SceneKit.Twinkle(magic.Transform, "Sparkle 2", PaintingToolArt.SparkleTexture, 30, -20, 22, 1.1f, 0.9f, 31).color = Color.Hex(0xFFE07A);
         Ui.Clickable(magic, PencilW, PencilH - 6, body, SoundBank.Sparkle);
         magic.AddComponent<UIToggle>().group = PencilGroup;
         magic.AddComponent<PencilButtonSetBrushColour>().isMagic = true;
+        magic.AddComponent<ClosesTray>().tray = magnifier;
         return so;
     }
 
     /// <summary>One pencil: a white body the set tints ("TintedPencilSprite"), its untinted wood and outline, a toggle.</summary>
-    static SceneObject PencilTemplate()
+    static SceneObject PencilTemplate(UIToggle magnifier)
     {
         var template = SceneObject.CreateTemplate(PencilTemplateName);
         template.Layer = Layers.UI;
@@ -142,10 +146,11 @@ public static class PaintingToolBar
         Ui.Clickable(template, PencilW, PencilH - 6, tinted, SoundBank.Tick);
         template.AddComponent<UIToggle>().group = PencilGroup;
         template.AddComponent<PencilButtonSetBrushColour>();
+        template.AddComponent<ClosesTray>().tray = magnifier;
         return template;
     }
 
-    static void Eraser(Transform band, float x, float y)
+    static void Eraser(Transform band, UIToggle magnifier, float x, float y)
     {
         var so = Ui.Node(band, "Eraser", x, y);
         var ring = SelectionRing(so.Transform, 112, 29);
@@ -155,6 +160,7 @@ public static class PaintingToolBar
         toggle.group = PencilGroup;
         toggle.activeSprite = ring;
         so.AddComponent<EraserButton>();
+        so.AddComponent<ClosesTray>().tray = magnifier;
     }
 
     // ---- brushes and patterns ----
@@ -251,18 +257,27 @@ public static class PaintingToolBar
 
     // ---- sparkle paint ----
 
-    /// <summary>The two tabs that switch between the pencils and sparkle paint, and the sparkle tray.</summary>
-    static ToolSelectionController ModeTabs(Transform band, FingerPainting painting, SceneObject pencils, float y)
+    /// <summary>
+    /// The two tabs that switch between the pencils and sparkle paint, and the sparkle tray. One tray shows at a
+    /// time: either tab closes the brush tray, and opening the brush tray (whose brushes are the pencils') brings
+    /// the pencils back in place of the sparkle tray.
+    /// </summary>
+    static ToolSelectionController ModeTabs(Transform band, FingerPainting painting, SceneObject pencils, UIToggle magnifier, float y)
     {
         var sparkleTray = ParticleTray(band, painting);
-        var crayons = Tab(band, "Pencils Tab", ToolSymbol.Crayon, 0xFF8A3D, -62, y, startsOn: true, SoundBank.Toggle);
-        var sparkles = Tab(band, "Sparkles Tab", ToolSymbol.Sparkles, 0x9B5DE5, 62, y, startsOn: false, SoundBank.Sparkle);
+        var crayons = Tab(band, PencilsTabName, ToolSymbol.Crayon, 0xFF8A3D, -62, y, startsOn: true, SoundBank.Toggle);
+        var sparkles = Tab(band, SparklesTabName, ToolSymbol.Sparkles, 0x9B5DE5, 62, y, startsOn: false, SoundBank.Sparkle);
         var controller = crayons.SceneObject.AddComponent<ToolSelectionController>();
         controller.particleBrushToggle = sparkles;
         var mode = sparkles.SceneObject.AddComponent<ParticleModeSwitch>();
         mode.painting = painting;
         mode.pencils = pencils;
         mode.sparkleTray = sparkleTray;
+        crayons.SceneObject.AddComponent<ClosesTray>().tray = magnifier;
+        sparkles.SceneObject.AddComponent<ClosesTray>().tray = magnifier;
+        var back = magnifier.SceneObject.AddComponent<PencilsWhenOn>();
+        back.pencilsTab = crayons;
+        back.sparklesTab = sparkles;
         return controller;
     }
 
@@ -515,6 +530,43 @@ public sealed class ShowWhileOn : Script
     }
 }
 
+/// <summary>On a tool whose choice closes a tray: a click switches the tray's toggle (the magnifier) off.</summary>
+public sealed class ClosesTray : Script
+{
+    public UIToggle? tray;
+
+    public void OnClick()
+    {
+        if (tray.Exists()) tray!.Set(false);
+    }
+}
+
+/// <summary>
+/// On the magnifier: switching it on while sparkle paint is on brings the pencils back (the sparkle tray closes,
+/// so the brush tray never covers it, and the brushes chosen are the pencils').
+/// </summary>
+public sealed class PencilsWhenOn : Script
+{
+    public UIToggle? pencilsTab, sparklesTab;
+    UIToggle? toggle;
+
+    protected override void OnEnable()
+    {
+        toggle = GetComponent<UIToggle>();
+        if (toggle is not null) toggle.onChange += Changed;
+    }
+
+    protected override void OnDisable()
+    {
+        if (toggle is not null) toggle.onChange -= Changed;
+    }
+
+    void Changed(bool on)
+    {
+        if (on && sparklesTab is { value: true } && pencilsTab.Exists()) pencilsTab!.Set(true);
+    }
+}
+
 /// <summary>
 /// The sparkle-paint switch (on the toggle of the sparkles tab): while on, strokes are sparkle paint, the sparkle
 /// shapes replace the pencils and the chosen shape is the particles' shape; off, pencils and regular strokes.
@@ -621,8 +673,8 @@ public sealed class SlideInFromEdge : Script
 /// <summary>Shows the brush colour on a widget (the brush dots and the pattern preview), so a choice shows how it will paint.</summary>
 public sealed class TintWithBrushColour : Script
 {
-    /// <summary>Shown for the magic brush, whose own colour is see-through.</summary>
-    public Color magicColour = Color.Hex(0xB36BFF);
+    /// <summary>Shown for the magic brush, whose own colour is see-through: the gold of the magic pencil's stars.</summary>
+    public Color magicColour = Color.Hex(0xF5B700);
     Widget? widget;
 
     protected override void Awake() => widget = GetComponent<Widget>();

@@ -16,7 +16,8 @@ namespace MagicPaint.Content.Scenes.Painting;
 /// once it has arrived. A card shows a little photograph of the picture's model, taken when the card first comes
 /// into view (covered by the picture's stored painting on paper once it has one, also one finished in this
 /// session), and the picture's name; a press opens the painting screen on that picture. The zoo and town homes
-/// also get the <see cref="LoadingFactCard"/> shown while an animal's world loads.
+/// also get the <see cref="LoadingFactCard"/> shown while an animal's world loads. A long row is cut into sections
+/// with a big picture tab each under it (<see cref="SectionTabs"/>): a tab glides the row to its section.
 /// </summary>
 public static class PictureMenu
 {
@@ -33,25 +34,9 @@ public static class PictureMenu
     /// <summary>The intro glide: cards along the row it starts from, its wait and its length (seconds).</summary>
     public const float IntroCards = 1.5f, IntroDelay = 0.4f, IntroTime = 1f;
 
-    /// <summary>The pictures a home offers, in menu order.</summary>
-    public static IReadOnlyList<PictureId> PicturesOf(BuildOptionData.Project edition)
-    {
-        PictureGroup[] groups = edition switch
-        {
-            BuildOptionData.Project.keloCatPremium or BuildOptionData.Project.keloCatFree
-                => new[] { PictureGroup.CatPlayroom, PictureGroup.CatAccessory, PictureGroup.CatLab },
-            BuildOptionData.Project.keloCarPremium or BuildOptionData.Project.keloCarFree
-                => new[] { PictureGroup.Car, PictureGroup.Billboard },
-            BuildOptionData.Project.keloMagic3DPremium or BuildOptionData.Project.keloMagic3DFree
-                => new[] { PictureGroup.Character, PictureGroup.PerspectiveCharacter },
-            BuildOptionData.Project.keloZooPremium or BuildOptionData.Project.keloZooFree
-                => new[] { PictureGroup.LandAnimal, PictureGroup.SeaAnimal, PictureGroup.Food, PictureGroup.Hat },
-            BuildOptionData.Project.keloTown => new[] { PictureGroup.FarmAnimal, PictureGroup.Horse },
-            _ => Array.Empty<PictureGroup>(),
-        };
-        var all = Enum.GetValues<PictureId>();
-        return groups.SelectMany(g => all.Where(id => ContentPlan.GroupOf(id) == g)).ToList();
-    }
+    /// <summary>The pictures a home offers, in menu order: its sections' (<see cref="PictureSections"/>) one after another.</summary>
+    public static IReadOnlyList<PictureId> PicturesOf(BuildOptionData.Project edition) =>
+        PictureSections.Of(edition).SelectMany(s => s.pictures).ToList();
 
     /// <summary>
     /// Builds the menu into <paramref name="menuPanel"/>: a <see cref="MenuConstructor"/> ("Picture Menu") offering
@@ -61,21 +46,25 @@ public static class PictureMenu
     /// </summary>
     public static MenuConstructor Build(UIPanel menuPanel, UIPanel paintingPanel, FingerPainting painting, HomeTheme theme)
     {
-        var pictures = PicturesOf(theme.Project);
+        var sections = PictureSections.Of(theme.Project);
+        var pictures = sections.SelectMany(s => s.pictures).ToList();
         var menu = Ui.Node(menuPanel.Transform, MenuObject, 0, StripY);
         // Configured before it first runs: it makes its row as soon as it is enabled.
         menu.SetActive(false);
         var constructor = menu.AddComponent<MenuConstructor>();
         constructor.pictures = pictures.ToArray();
-        constructor.menuPrefab = RowTemplate(pictures.Count, menuPanel, paintingPanel, painting, theme);
+        constructor.menuPrefab = RowTemplate(pictures.Count, PictureSections.WantsTabs(sections) ? sections : null, menuPanel, paintingPanel, painting, theme);
         menu.AddComponent<OpenRequestedPicture>().Setup(theme.Path);
         menu.SetActive(true);
         if (ShowsLoadingCard(theme.Project) && menuPanel.Transform.Parent is { } uiRoot) LoadingFactCard.Build(uiRoot, theme.Accent);
         return constructor;
     }
 
-    /// <summary>The card row with <paramref name="slots"/> card slots (indexes 0..slots-1), its arrows, scroll bar and intro glide, as a template.</summary>
-    static SceneObject RowTemplate(int slots, UIPanel menuPanel, UIPanel paintingPanel, FingerPainting painting, HomeTheme theme)
+    /// <summary>
+    /// The card row with <paramref name="slots"/> card slots (indexes 0..slots-1), its arrows, scroll bar and intro
+    /// glide, and the tabs of <paramref name="sections"/> when given, as a template.
+    /// </summary>
+    static SceneObject RowTemplate(int slots, IReadOnlyList<PictureSection>? sections, UIPanel menuPanel, UIPanel paintingPanel, FingerPainting painting, HomeTheme theme)
     {
         var row = SceneObject.CreateTemplate(RowObject);
         row.Layer = Layers.UI;
@@ -118,6 +107,7 @@ public static class PictureMenu
             intro.delay = IntroDelay;
             intro.totalTime = IntroTime;
             intro.buttonParent = stripObject;
+            if (sections is not null) SectionTabBar.Build(row.Transform, scroll, sections, firstX, theme, intro);
         }
         return row;
     }
