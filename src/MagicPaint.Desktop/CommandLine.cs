@@ -18,6 +18,8 @@ public sealed record CommandLine
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? ScriptPath { get; init; }
+    /// <summary>Where a script's screenshots with a relative file name go (default: a folder under the system's temporary folder).</summary>
+    public string? ShotsFolder { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>Editions by their short names; the identifiers contain the words the edition test looks for.</summary>
@@ -46,13 +48,16 @@ public sealed record CommandLine
           --frames N                             run N frames, then exit
           --screenshot FILE                      with --frames: save the last frame as a PNG
           --script FILE                          play the input in FILE (see below), then run on
+          --shots DIR                            with --script: save its screenshots in DIR (default:
+                                                 magicpaint-shots/NAME in the temporary folder, NAME
+                                                 the script's name without .txt)
           --help                                 show this text
 
         A script (docs/SCRIPTS.md) has one command a line; # starts a comment:
           wait SECONDS | wait frames N | wait @NAME [SECONDS]   (the last: until NAME is on screen)
           down P | move P | up | tap P | drag P1 P2 [SECONDS]
           key NAME | hold NAME | release NAME                   (key names: Escape, Space, A, 1, F1 ...)
-          screenshot FILE                                       (beside the script unless absolute)
+          screenshot FILE                                       (in the shots folder unless absolute)
           quit
         A place P is X Y in pixels from the top left, X% Y% of the window, or @NAME [DX DY]: a scene
         object's place on screen (quote names with spaces: @"Painting Plane"; * matches any text).
@@ -158,6 +163,13 @@ public sealed record CommandLine
                     result = result with { ScriptPath = v };
                     break;
                 }
+                case "--shots":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--shots needs a folder"; return null; }
+                    result = result with { ShotsFolder = v };
+                    break;
+                }
                 default:
                     error = $"Unknown option: {arg}";
                     return null;
@@ -166,6 +178,11 @@ public sealed record CommandLine
         if (result.ScreenshotPath is not null && result.Frames is null)
         {
             error = "--screenshot needs --frames N (the frame to save)";
+            return null;
+        }
+        if (result.ShotsFolder is not null && result.ScriptPath is null)
+        {
+            error = "--shots needs --script FILE (the script whose screenshots go there)";
             return null;
         }
         return result;

@@ -29,7 +29,7 @@ if (commandLine.ScriptPath is { } scriptPath)
         Console.Error.WriteLine("No script file: " + scriptPath);
         return 64;
     }
-    try { script = InputScript.Load(scriptPath); }
+    try { script = InputScript.Load(scriptPath, commandLine.ShotsFolder); }
     catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
     {
         Console.Error.WriteLine($"Cannot read the script {scriptPath}: {ex.Message}");

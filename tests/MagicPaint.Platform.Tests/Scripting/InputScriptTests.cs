@@ -59,6 +59,26 @@ public class InputScriptParsingTests
     }
 
     [Fact]
+    public void Relative_screenshots_go_to_the_shots_folder_outside_the_script_folder_and_absolute_ones_stay()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File("elephant.txt");
+        File.WriteAllText(file, "screenshot 1-home.png\nscreenshot sub/2.png\nscreenshot /tmp/abs.png");
+
+        // By default: a folder named after the script under the system's temporary folder, never beside the script.
+        var byDefault = InputScript.Load(file);
+        string expected = Path.Combine(Path.GetTempPath(), "magicpaint-shots", "elephant");
+        Assert.Equal(Path.GetFullPath(expected), byDefault.ShotsFolder);
+        Assert.Equal(new[] { Path.Combine(byDefault.ShotsFolder, "1-home.png"), Path.Combine(byDefault.ShotsFolder, "sub", "2.png"), Path.GetFullPath("/tmp/abs.png") },
+            byDefault.Steps.Select(st => st.Path));
+        Assert.Equal(new[] { true, true, false }, byDefault.Steps.Select(st => st.InShotsFolder));
+
+        // A folder given on the command line; a relative one is taken from the current folder.
+        Assert.Equal(Path.GetFullPath("/data/shots/1-home.png"), InputScript.Load(file, "/data/shots").Steps[0].Path);
+        Assert.Equal(Path.GetFullPath("my-shots"), InputScript.Load(file, "my-shots").ShotsFolder);
+    }
+
+    [Fact]
     public void Bad_lines_are_reported_with_their_numbers_and_the_rest_still_plays()
     {
         using var log = Log.Capture();
@@ -176,14 +196,35 @@ public class InputScriptPlayingTests
     public void Screenshots_ask_the_capture_device_for_that_frame_and_without_one_warn()
     {
         using var scope = new HostScope();
+        using var folder = new TempFolder();
         var capture = new FakeCapture();
-        Play(scope.Host, "wait frames 2\nscreenshot shot.png\nscreenshot /tmp/abs.png", capture);
+        var player = new InputScriptPlayer(InputScript.Parse("wait frames 2\nscreenshot shot.png\nscreenshot /tmp/abs.png", folder.Path, "test.txt")) { Capture = capture };
+        player.Play(scope.Host);
         scope.Tick(6);
-        Assert.Equal(new[] { (Path.GetFullPath("/scripts/shot.png"), 3), (Path.GetFullPath("/tmp/abs.png"), 4) }, capture.Requests);
+        Assert.Equal(new[] { (folder.File("shot.png"), 3), (Path.GetFullPath("/tmp/abs.png"), 4) }, capture.Requests);
+        Assert.True(scope.Lines.Contains($"Script test.txt: playing 3 steps; screenshots go to {folder.Path}"));
 
-        Play(scope.Host, "screenshot x.png\nkey A");
+        Play(scope.Host, "screenshot /tmp/x.png\nkey A");
         scope.Tick(3);
         Assert.True(scope.Lines.Contains("Script test.txt line 1: there is no screen to capture"));
+    }
+
+    [Fact]
+    public void An_unwritable_shots_folder_is_one_warning_and_the_script_plays_on()
+    {
+        using var scope = new HostScope();
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("a-file"), "");
+        string shots = Path.Combine(folder.File("a-file"), "shots"); // a folder inside a file cannot be made
+        var capture = new FakeCapture();
+        var player = new InputScriptPlayer(InputScript.Parse("screenshot 1.png\nscreenshot 2.png\nscreenshot /tmp/abs.png\nhold A", shots, "test.txt")) { Capture = capture };
+        player.Play(scope.Host);
+        scope.TickUntil(() => player.IsFinished);
+
+        // The absolute one still goes where it says; the script ran to its end.
+        Assert.Equal(new[] { Path.GetFullPath("/tmp/abs.png") }, capture.Requests.Select(r => r.path));
+        var warnings = scope.Lines.Entries.Where(e => e.Level is LogLevel.Warning or LogLevel.Error).Select(e => e.Text).ToList();
+        Assert.StartsWith($"Script test.txt: screenshots cannot be written to {shots}", Assert.Single(warnings));
     }
 
     [Fact]
@@ -249,18 +290,45 @@ public class InputScriptPlayingTests
     }
 
     [Fact]
-    public void A_wait_for_an_object_ends_in_the_frame_it_comes_on_screen()
+    public void A_wait_for_an_object_ends_once_it_is_on_screen_and_has_stopped_sliding_in()
     {
         using var scope = new HostScope();
         new SceneObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
         var late = new SceneObject("Late");
         late.SetActive(false);
-        var player = Play(scope.Host, "wait @Late\nhold A");
+        Play(scope.Host, "wait @Late\nhold A");
         scope.Tick(5);
-        Assert.False(Input.GetKey(Key.A));
+        late.Transform.Position = new Vector3(-3, 0, 0);
         late.SetActive(true);
-        scope.Tick();
-        Assert.True(Input.GetKeyDown(Key.A));
+        // On screen but sliding (several pixels a frame): a tap now would miss it, so the wait holds.
+        for (int i = 0; i < 20; i++)
+        {
+            late.Transform.Position += new Vector3(0.1f, 0, 0);
+            scope.Tick();
+            Assert.False(Input.GetKey(Key.A));
+        }
+        int frames = scope.TickUntil(() => Input.GetKey(Key.A));
+        Assert.Equal((int)MathF.Round(InputScriptPlayer.RestSeconds * 60f), frames);
+    }
+
+    [Fact]
+    public void A_wait_for_an_object_that_never_stops_takes_it_where_it_is()
+    {
+        using var scope = new HostScope();
+        new SceneObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
+        var bobbing = new SceneObject("Bobbing");
+        Play(scope.Host, "wait @Bobbing\nhold A");
+        int frame = 0;
+        while (!Input.GetKey(Key.A) && frame < 600)
+        {
+            bobbing.Transform.Position = new Vector3(MathF.Sin(frame * 0.5f), 0, 0);
+            scope.Tick();
+            frame++;
+        }
+        // Well before the wait's 10 s limit, and said so.
+        Assert.InRange(frame, 1, (int)(InputScriptPlayer.MovingSeconds * 60f) + 2);
+        Assert.Equal(1, scope.Lines.Count("Script test.txt line 1: @Bobbing on screen at"));
+        Assert.True(scope.Lines.Contains("still moving"));
     }
 
     [Fact]
@@ -272,5 +340,119 @@ public class InputScriptPlayingTests
         Assert.False(scope.Host.QuitRequested);
         scope.Tick();
         Assert.True(scope.Host.QuitRequested);
+    }
+}
+
+public class InputScriptTargetTests
+{
+    static InputScriptPlayer Play(Host host, string text)
+    {
+        var player = new InputScriptPlayer(InputScript.Parse(text, Path.GetTempPath(), "test.txt"));
+        player.Play(host);
+        return player;
+    }
+
+    /// <summary>
+    /// Two buttons named "Home Button": one in the rig's UI (camera depth 10, on the left), one in a panel of a
+    /// second UI (camera depth 20, on the right), as the painting screen's and a world's home buttons share a name.
+    /// </summary>
+    [Theory]
+    [InlineData("as built", "right", "on top: its camera is drawn later: depth 20 over 10")]
+    [InlineData("right camera off", "left", "the only one on screen); passed over 'Top UI/Panel/Home Button' (is drawn by a camera that is off)")]
+    [InlineData("right panel off", "left", "passed over 'Top UI/Panel/Home Button' (is under a panel that is switched off)")]
+    [InlineData("right faded out", "left", "passed over 'Top UI/Panel/Home Button' (is faded out)")]
+    [InlineData("right off screen", "left", "passed over 'Top UI/Panel/Home Button' (is off screen)")]
+    [InlineData("same camera, right panel deeper", "right", "on top: panel depth 3 over 0")]
+    [InlineData("same camera, left widget deeper", "left", "on top: widget depth 4 over 0")]
+    [InlineData("right inactive", "left", null)]
+    public void Of_objects_sharing_a_name_the_one_a_child_sees_on_top_is_taken_and_the_log_says_why(string setup, string taken, string? why)
+    {
+        using var rig = new UIRig();
+        var left = UIFactory.AddButton(rig.RootObject, "Home Button", "", UIPalette.Sky, 100, 100, depth: setup.Contains("left widget") ? 4 : 0);
+        left.Transform.LocalPosition = new Vector3(-300, 0, 0);
+        var top = UIRoot.Create("Top UI", 20f);
+        var panel = UIFactory.AddPanel(top.SceneObject, "Panel");
+        var right = UIFactory.AddButton(panel.SceneObject, "Home Button", "", UIPalette.Sky, 100, 100);
+        right.Transform.LocalPosition = new Vector3(setup.Contains("off screen") ? 1000 : 300, 0, 0);
+        if (setup.Contains("camera off")) top.uiCamera!.Enabled = false;
+        if (setup.Contains("panel off")) panel.Enabled = false;
+        if (setup.Contains("faded")) panel.alpha = 0f;
+        if (setup.Contains("same camera")) top.uiCamera!.depth = 10f;
+        if (setup.Contains("panel deeper")) panel.depth = 3;
+        if (setup.Contains("inactive")) panel.SceneObject.SetActive(false);
+        int leftClicks = 0, rightClicks = 0;
+        left.onClick += () => leftClicks++;
+        right.onClick += () => rightClicks++;
+        rig.Tick();
+
+        // A wait looks every frame, yet says which it took once, as the tap after it does.
+        var player = Play(rig.Scope.Host, "wait @\"Home Button\"\ntap @\"Home Button\"");
+        rig.Scope.TickUntil(() => player.IsFinished);
+        rig.Tick(2);
+
+        Assert.Equal(taken == "left" ? (1, 0) : (0, 1), (leftClicks, rightClicks));
+        string tapLine = Assert.Single(rig.Lines.Lines, l => l.StartsWith("Script test.txt line 2: @Home Button at", StringComparison.Ordinal));
+        Assert.StartsWith($"Script test.txt line 2: @Home Button at {(taken == "left" ? 340 : 940)} 400", tapLine);
+        if (why is null)
+        {
+            Assert.DoesNotContain("have that name", tapLine);
+            Assert.False(rig.Lines.Contains("line 1:"));
+            return;
+        }
+        Assert.Contains($"2 active objects have that name; took '{(taken == "left" ? "UI Root/Home Button" : "Top UI/Panel/Home Button")}'", tapLine);
+        Assert.Contains(why, tapLine);
+        Assert.Single(rig.Lines.Lines, l => l.StartsWith("Script test.txt line 1: @Home Button on screen at", StringComparison.Ordinal) && l.Contains(why));
+    }
+
+    [Fact]
+    public void Of_3D_objects_sharing_a_name_the_nearest_in_view_is_taken()
+    {
+        using var scope = new HostScope();
+        new SceneObject("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
+        SceneObject Crate(float x, float z)
+        {
+            var so = new SceneObject("Crate");
+            so.Transform.Position = new Vector3(x, 0, z);
+            so.AddComponent<BoxCollider>();
+            return so;
+        }
+        Crate(3, 10);
+        Crate(-3, 0);
+        Crate(0, -20); // behind the camera
+        var downs = new List<Vector2>();
+        Platform.Gestures.OnFingerDown += (i, p) => downs.Add(p);
+
+        // A drag naming the crate at both ends is one command: it says which crate it took once.
+        var player = Play(scope.Host, "tap @Crate\ndrag @Crate @Crate 0 10 0.05");
+        scope.TickUntil(() => player.IsFinished);
+
+        Assert.Equal(2, downs.Count);
+        Assert.All(downs, d => Assert.True(d.X < 640f, $"the nearer crate is on the left, the finger went down at {d}"));
+        Assert.True(scope.Lines.Contains("line 1: @Crate at 432 400; 3 active objects have that name; took 'Crate' (on top: nearer the camera: 10 against 20); "
+            + "passed over 'Crate' at 744 400 (under it), 'Crate' (is not seen by any camera)"));
+        Assert.Equal(1, scope.Lines.Count("line 2: @Crate at 432 400; 3 active objects have that name"));
+        Assert.Equal(2, scope.Lines.Count("line 2: @Crate at"));
+    }
+
+    [Fact]
+    public void A_button_in_a_closed_tray_is_reported_as_switched_off_and_found_once_the_tray_opens()
+    {
+        using var rig = new UIRig();
+        var tray = UIFactory.AddChild(rig.RootObject, "Brush Tray");
+        var button = UIFactory.AddButton(tray, "Pattern Button", "", UIPalette.Sky, 100, 100);
+        tray.SetActive(false);
+        int clicks = 0;
+        button.onClick += () => clicks++;
+        rig.Tick();
+
+        var player = Play(rig.Scope.Host, "tap @\"Pattern Button\"\nwait @\"Pattern Button\"\ntap @\"Pattern Button\"");
+        rig.Tick(5);
+        tray.SetActive(true);
+        rig.Scope.TickUntil(() => player.IsFinished);
+        rig.Tick(2);
+
+        Assert.Equal(1, clicks);
+        Assert.True(rig.Lines.Contains("Script test.txt line 1: no active object named 'Pattern Button' ('UI Root/Brush Tray/Pattern Button' is there, but 'Brush Tray' above it is switched off); the line is skipped"));
+        Assert.True(rig.Lines.Contains("Script test.txt line 3: @Pattern Button at 640 400"));
     }
 }

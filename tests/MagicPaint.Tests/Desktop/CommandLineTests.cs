@@ -23,10 +23,12 @@ public class CommandLineTests
         {
             "--app-id", "com.example.zoo.free", "--data-dir", "/tmp/x", "--scene", "gallery", "--picture", "Tiger",
             "--window", "1024x768", "--fullscreen", "--frames", "180", "--screenshot", "out.png",
+            "--script", "j.txt", "--shots", "/tmp/shots",
         }, out var error)!;
         Assert.Null(error);
         Assert.Equal(("com.example.zoo.free", "/tmp/x", "gallery", "Tiger"), (cl.ApplicationIdentifier, cl.DataDirectory, cl.Scene, cl.Picture));
         Assert.Equal((1024, 768, true, 180, "out.png"), (cl.Width, cl.Height, cl.Fullscreen, cl.Frames!.Value, cl.ScreenshotPath));
+        Assert.Equal(("j.txt", "/tmp/shots"), (cl.ScriptPath, cl.ShotsFolder));
     }
 
     [Theory]
@@ -37,6 +39,8 @@ public class CommandLineTests
     [InlineData("--frames", "-3")]
     [InlineData("--screenshot", "a.png")]
     [InlineData("--data-dir")]
+    [InlineData("--shots", "/tmp/shots")]
+    [InlineData("--script", "j.txt", "--shots")]
     [InlineData("--bogus")]
     public void Bad_input_is_an_error_not_a_crash(params string[] args)
     {

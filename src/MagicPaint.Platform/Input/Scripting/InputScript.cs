@@ -28,7 +28,7 @@ public enum InputScriptCommand
     Hold,
     /// <summary><c>release NAME</c>: a held key goes up.</summary>
     Release,
-    /// <summary><c>screenshot FILE</c>: the frame is saved as a PNG.</summary>
+    /// <summary><c>screenshot FILE</c>: the frame is saved as a PNG (a relative FILE in the script's shots folder).</summary>
     Screenshot,
     /// <summary><c>quit</c>: the game quits after the frame.</summary>
     Quit,
@@ -65,8 +65,10 @@ public sealed record InputScriptStep(int Line, InputScriptCommand Command)
     /// <summary>Frames of a frame wait.</summary>
     public int Frames { get; init; }
     public Key Key { get; init; }
-    /// <summary>The screenshot's file, already made absolute against the script's folder.</summary>
+    /// <summary>The screenshot's file, already made absolute (a relative one against the script's shots folder).</summary>
     public string? Path { get; init; }
+    /// <summary>True when the screenshot's file was written relative, so it lands in the shots folder.</summary>
+    public bool InShotsFolder { get; init; }
 }
 
 /// <summary>A line that could not be read: its number and why.</summary>
@@ -83,35 +85,53 @@ public sealed class InputScript
     /// <summary>Seconds a wait for an object lasts at most when the line does not say.</summary>
     public const float DefaultWaitForSeconds = 10f;
 
-    InputScript(string name, IReadOnlyList<InputScriptStep> steps, IReadOnlyList<InputScriptError> errors)
+    InputScript(string name, string shotsFolder, IReadOnlyList<InputScriptStep> steps, IReadOnlyList<InputScriptError> errors)
     {
         Name = name;
+        ShotsFolder = shotsFolder;
         Steps = steps;
         Errors = errors;
     }
 
     /// <summary>The name log lines use (the file's name).</summary>
     public string Name { get; }
+    /// <summary>Where screenshots with a relative file name go (absolute).</summary>
+    public string ShotsFolder { get; }
     public IReadOnlyList<InputScriptStep> Steps { get; }
     /// <summary>The lines left out, in order.</summary>
     public IReadOnlyList<InputScriptError> Errors { get; }
 
-    /// <summary>Reads a script file; relative screenshot files are then kept beside it.</summary>
-    public static InputScript Load(string path)
+    /// <summary>
+    /// Reads a script file. Screenshots with a relative file name go to <paramref name="shotsFolder"/> (taken from
+    /// the current folder when relative), by default <see cref="DefaultShotsFolder"/> for the script.
+    /// </summary>
+    public static InputScript Load(string path, string? shotsFolder = null)
     {
         string full = System.IO.Path.GetFullPath(path);
-        return Parse(File.ReadAllText(full), System.IO.Path.GetDirectoryName(full), System.IO.Path.GetFileName(full));
+        string name = System.IO.Path.GetFileName(full);
+        return Parse(File.ReadAllText(full), shotsFolder ?? DefaultShotsFolder(name), name);
     }
 
     /// <summary>
-    /// Reads a script's text. Relative screenshot files are taken from <paramref name="baseFolder"/> (the current
-    /// folder when null). Each line left out is logged as a warning naming <paramref name="name"/> and the line.
+    /// The folder a script's screenshots go to when nobody says: one named after the script under the system's
+    /// temporary folder (magicpaint-shots/elephant/ for elephant.txt), so journeys never write into the source tree.
     /// </summary>
-    public static InputScript Parse(string text, string? baseFolder = null, string name = "script")
+    public static string DefaultShotsFolder(string scriptName)
+    {
+        string stem = System.IO.Path.GetFileNameWithoutExtension(scriptName ?? "");
+        return System.IO.Path.Combine(System.IO.Path.GetTempPath(), "magicpaint-shots", stem.Length > 0 ? stem : "script");
+    }
+
+    /// <summary>
+    /// Reads a script's text. Screenshots with a relative file name go to <paramref name="shotsFolder"/> (the
+    /// default folder for <paramref name="name"/> when null). Each line left out is logged as a warning naming
+    /// <paramref name="name"/> and the line.
+    /// </summary>
+    public static InputScript Parse(string text, string? shotsFolder = null, string name = "script")
     {
         var steps = new List<InputScriptStep>();
         var errors = new List<InputScriptError>();
-        string folder = baseFolder ?? Directory.GetCurrentDirectory();
+        string folder = System.IO.Path.GetFullPath(shotsFolder ?? DefaultShotsFolder(name));
         var lines = (text ?? "").Replace("\r\n", "\n").Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -128,7 +148,7 @@ public sealed class InputScript
                 Log.Warning($"Script {name} line {line}: {ex.Message}; the line is skipped");
             }
         }
-        return new InputScript(name, steps, errors);
+        return new InputScript(name, folder, steps, errors);
     }
 
     static InputScriptStep ParseLine(int line, List<string> t, string folder)
@@ -176,7 +196,14 @@ public sealed class InputScript
             }
             case "screenshot":
                 if (args.Count != 1 || args[0].Length == 0) throw new FormatException("screenshot needs one file name (quote names with spaces)");
-                return new(line, InputScriptCommand.Screenshot) { Path = System.IO.Path.GetFullPath(System.IO.Path.Combine(folder, args[0])) };
+            {
+                bool relative = !System.IO.Path.IsPathRooted(args[0]);
+                return new(line, InputScriptCommand.Screenshot)
+                {
+                    Path = System.IO.Path.GetFullPath(relative ? System.IO.Path.Combine(folder, args[0]) : args[0]),
+                    InShotsFolder = relative,
+                };
+            }
             case "quit":
                 End(args, 0, command);
                 return new(line, InputScriptCommand.Quit);

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Text.RegularExpressions;
 
 namespace MagicPaint.Platform;
 
@@ -27,6 +26,14 @@ public sealed class InputScriptPlayer : IInputDevice
     int next;
     IEnumerator? running;
     InputScriptStep? current;
+    bool shotsBlocked;
+    /// <summary>The names whose ambiguity this step has logged already (a drag may name one object at both ends).</summary>
+    readonly HashSet<string> noted = new(StringComparer.Ordinal);
+
+    /// <summary>How long an object waited for must stand still before the wait ends, and how still (pixels).</summary>
+    public const float RestSeconds = 0.1f, RestPixels = 1f;
+    /// <summary>How long an object waited for may keep moving on screen before the wait takes it where it is.</summary>
+    public const float MovingSeconds = 1f;
 
     public InputScriptPlayer(InputScript script) => this.script = script ?? throw new ArgumentNullException(nameof(script));
 
@@ -53,7 +60,29 @@ public sealed class InputScriptPlayer : IInputDevice
         IsFinished = false;
         next = 0;
         running = null;
-        Log.Info($"Script {script.Name}: playing {script.Steps.Count} steps");
+        bool shots = script.Steps.Any(st => st.InShotsFolder);
+        Log.Info($"Script {script.Name}: playing {script.Steps.Count} steps" + (shots ? $"; screenshots go to {script.ShotsFolder}" : ""));
+        bool canCapture = Capture is not null || target.Renderer is IScreenCapture;
+        shotsBlocked = shots && canCapture && !ShotsFolderWritable();
+    }
+
+    /// <summary>Makes the shots folder and tries a file in it; when that fails, says so once: its screenshots are skipped.</summary>
+    bool ShotsFolderWritable()
+    {
+        string folder = script.ShotsFolder;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string probe = System.IO.Path.Combine(folder, ".write-test-" + Guid.NewGuid().ToString("N"));
+            File.WriteAllBytes(probe, Array.Empty<byte>());
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning($"Script {script.Name}: screenshots cannot be written to {folder} ({ex.Message}); the script's screenshots there are skipped and it plays on");
+            return false;
+        }
     }
 
     /// <summary>Stops now: held keys and the finger stay as they are until the restored device reads its own.</summary>
@@ -79,6 +108,7 @@ public sealed class InputScriptPlayer : IInputDevice
                     return;
                 }
                 current = script.Steps[next++];
+                noted.Clear();
                 running = Run(current);
             }
             bool usedFrame;
@@ -124,15 +154,40 @@ public sealed class InputScriptPlayer : IInputDevice
                 break;
             case InputScriptCommand.WaitFor:
             {
-                for (float waited = 0f; ; waited += Time.unscaledDeltaTime)
+                // On screen is not enough: a button still sliding in is not where the next tap would aim. The wait
+                // ends once the object has stood still a moment, or has been on screen a while and keeps moving.
+                var at = step.At!.Value;
+                float waited = 0f, still = 0f, shown = 0f;
+                Vector2? anchor = null;
+                while (true)
                 {
-                    if (Locate(step.At!.Value, out _) is not null) break;
-                    if (waited >= step.Seconds - 1e-4f)
+                    Locate(at, out var finding);
+                    if (finding.Position is { } p)
                     {
-                        Warn(step, $"'{step.At.Value.ObjectName}' did not come on screen within {step.Seconds:0.##} s");
-                        break;
+                        if (anchor is not { } a || Vector2.Distance(a, p) > RestPixels) { anchor = p; still = 0f; }
+                        bool atRest = still >= RestSeconds - 1e-4f, moving = shown >= MovingSeconds - 1e-4f;
+                        if (atRest || moving || waited >= step.Seconds - 1e-4f)
+                        {
+                            string how = atRest ? "" : moving ? " (still moving: taken where it is)" : "";
+                            if (finding.Ambiguity is not null || how.Length > 0)
+                                Log.Info($"Script {script.Name} line {step.Line}: @{at.ObjectName} on screen at {Pixels(p)}{how}{Note(finding)}");
+                            break;
+                        }
+                    }
+                    else
+                    {
+                        anchor = null;
+                        still = shown = 0f;
+                        if (waited >= step.Seconds - 1e-4f)
+                        {
+                            Warn(step, $"'{at.ObjectName}' did not come on screen within {step.Seconds:0.##} s (last: {finding.Why})");
+                            break;
+                        }
                     }
                     yield return null;
+                    float dt = Time.unscaledDeltaTime;
+                    waited += dt;
+                    if (anchor is not null) { still += dt; shown += dt; }
                 }
                 break;
             }
@@ -198,7 +253,8 @@ public sealed class InputScriptPlayer : IInputDevice
             {
                 var capture = Capture ?? host?.Renderer as IScreenCapture;
                 if (capture is null) { Warn(step, "there is no screen to capture"); break; }
-                capture.CaptureScreen(step.Path!);
+                // An unwritable shots folder was reported once when the script started.
+                if (!(step.InShotsFolder && shotsBlocked)) capture.CaptureScreen(step.Path!);
                 yield return null;
                 break;
             }
@@ -216,64 +272,33 @@ public sealed class InputScriptPlayer : IInputDevice
     /// <summary>A point in input pixels (from the bottom left), or null with a warning.</summary>
     Vector2? Resolve(InputScriptStep step, ScriptPoint point)
     {
-        if (Locate(point, out string? why) is { } p)
+        if (Locate(point, out var finding) is { } p)
         {
             // Where a named object was found is what someone fixing a script needs to know (top-left pixels, as written).
-            if (point.ObjectName is { } name) Log.Info($"Script {script.Name} line {step.Line}: @{name} at {p.X:0} {Screen.height - p.Y:0}");
+            if (point.ObjectName is { } name) Log.Info($"Script {script.Name} line {step.Line}: @{name} at {Pixels(p)}{(noted.Add(name) ? Note(finding) : "")}");
             return p;
         }
-        Warn(step, why!);
+        Warn(step, finding.Why!);
         return null;
     }
 
-    /// <summary>The point in input pixels (from the bottom left), or null and the reason.</summary>
-    static Vector2? Locate(ScriptPoint point, out string? why)
+    static string Pixels(Vector2 p) => $"{p.X:0} {Screen.height - p.Y:0}";
+
+    static string Note(ScriptTargets.Finding finding) => finding.Ambiguity is { } a ? "; " + a : "";
+
+    /// <summary>The point in input pixels (from the bottom left), or null; the finding says which object and why.</summary>
+    static Vector2? Locate(ScriptPoint point, out ScriptTargets.Finding finding)
     {
-        why = null;
         float w = Screen.width, h = Screen.height;
         float x = point.X.ToPixels(w), y = point.Y.ToPixels(h);
-        if (point.ObjectName is not { } name) return new Vector2(x, h - y);
-        var so = FindObject(name);
-        if (so is null) { why = $"no active object named '{name}'"; return null; }
-        if (ScreenPositionOf(so) is not { } centre) { why = $"'{name}' is not seen by any camera"; return null; }
-        if (centre.X < 0f || centre.Y < 0f || centre.X > w || centre.Y > h) { why = $"'{name}' is off screen"; return null; }
+        if (point.ObjectName is not { } name)
+        {
+            finding = default;
+            return new Vector2(x, h - y);
+        }
+        finding = ScriptTargets.Find(name);
+        if (finding.Position is not { } centre) return null;
         // Offsets are read like the rest of the script: y down.
         return new Vector2(centre.X + x, centre.Y - y);
-    }
-
-    /// <summary>The active object with the name (or path); a name with * matches any run of characters.</summary>
-    static SceneObject? FindObject(string name)
-    {
-        if (!name.Contains('*')) return SceneObject.Find(name);
-        if (Host.Current is not { } h) return null;
-        var pattern = new Regex("^" + Regex.Escape(name).Replace(@"\*", ".*") + "$", RegexOptions.CultureInvariant);
-        foreach (var so in h.Scenes.AllRunningObjects())
-            if (so.ActiveInHierarchy && pattern.IsMatch(so.Name)) return so;
-        return null;
-    }
-
-    /// <summary>
-    /// Where an object is on screen, in pixels from the bottom left: the centre of its collider (where a touch hits
-    /// it), else of its widget, else of its renderer, else its position; seen through its UI tree's camera, or for
-    /// 3D objects the first enabled on-screen camera that sees its layer. Null when no camera has it in front of it.
-    /// </summary>
-    public static Vector2? ScreenPositionOf(SceneObject so)
-    {
-        Vector3 world;
-        if (so.GetComponent<Collider>() is { Enabled: true } collider) world = collider.bounds.center;
-        else if (so.GetComponent<Widget>() is { } widget) world = widget.worldCenter;
-        else if (so.GetComponent<Renderer>() is { } renderer) world = renderer.bounds.center;
-        else world = so.Transform.Position;
-
-        Camera? cam = UIRuntime.RootOf(so.Transform) is not null ? UIRuntime.CameraFor(so.Transform) : null;
-        if (cam is null)
-            foreach (var c in Camera.allCameras)
-                if (c.targetTexture is null && c.SeesLayer(so.Layer)) { cam = c; break; }
-        if (cam is null) return null;
-        var p = cam.WorldToScreenPoint(world);
-        // An orthographic UI camera may sit in its widgets' plane: what counts is lying between its clip planes.
-        bool inFront = cam.orthographic ? p.Z >= cam.nearClipPlane && p.Z <= cam.farClipPlane : p.Z > 0f;
-        if (!inFront) return null;
-        return new Vector2(p.X, p.Y);
     }
 }
