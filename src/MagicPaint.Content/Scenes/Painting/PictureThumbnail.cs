@@ -17,6 +17,8 @@ public sealed class PictureThumbnail : Script
 
     bool unpaintedTaken;
     Texture? unpainted;
+    /// <summary>The clipping panel the card is seen through (found once).</summary>
+    UIPanel? panel;
 
     /// <summary>True while the card shows its model wearing the picture's painting.</summary>
     public bool showsPaintedModel { get; private set; }
@@ -24,7 +26,8 @@ public sealed class PictureThumbnail : Script
     protected override void Update()
     {
         if (picture is null || !ModelSnapshots.CanPhotograph || ColouringManager.Instance is not { } catalogue) return;
-        if (UIPanel.Find(Transform) is { } panel && !panel.IsVisible(Transform.Position)) return;
+        panel ??= UIPanel.Find(Transform);
+        if (panel is not null && !panel.IsVisible(Transform.Position)) return;
         switch (catalogue.GetCardPhoto(pictureId, out var photo))
         {
             case CardPhotoState.Ready:

@@ -1,15 +1,16 @@
 using System.Numerics;
 using MagicPaint.Platform;
+using MagicPaint.UVProjection;
 using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Catalogue;
 
 /// <summary>
 /// The picture cards' photo studio: photographs a picture's model template alone, far from every scene's view,
-/// always in the same framing (fitted, side view with the head to the right like the painting camera; the
-/// perspective characters from the front) and the same light (the homes' daylight, whatever lights the scene
-/// around has), either in the model's own colours or wearing its painting, so painted and unpainted cards look
-/// alike. Photos need a graphics device; headless there are none.
+/// always in the same framing (fitted, seen from where it is painted: the side view with the head to the right,
+/// people a little from the front, the perspective characters from their painting camera) and the same light (the
+/// homes' daylight, whatever lights the scene around has), either in the model's own colours or wearing its
+/// painting, so painted and unpainted cards look alike. Photos need a graphics device; headless there are none.
 /// </summary>
 public static class ModelSnapshots
 {
@@ -60,7 +61,7 @@ public static class ModelSnapshots
         transparent = transparent is { IsDestroyed: false } ? transparent : GeneratedTextures.Solid(4, 4, Color.clear, "Snapshot Unpainted");
         rt = new RenderTexture(Size, Size, 24, RenderTextureFormat.ARGB32, "Snapshot " + record.pictureId);
         rt.Create();
-        Photograph(template, record.usePerspective, rt, transparent);
+        Photograph(template, PaintedFromTheSide(record), rt, transparent);
         unpainted[record.pictureId] = rt;
         return rt;
     }
@@ -76,7 +77,7 @@ public static class ModelSnapshots
         rt.Create();
         try
         {
-            Photograph(template, record.usePerspective, rt, painting);
+            Photograph(template, PaintedFromTheSide(record), rt, painting);
             var photo = new Texture2D(Size, Size, "Card photo " + record.pictureId);
             var previous = RenderTexture.active;
             RenderTexture.active = rt;
@@ -88,8 +89,29 @@ public static class ModelSnapshots
         finally { EngineObject.DestroyImmediate(rt); }
     }
 
-    /// <summary>Draws a copy of <paramref name="template"/> wearing <paramref name="painting"/> into <paramref name="target"/>.</summary>
-    static void Photograph(SceneObject template, bool front, RenderTexture target, Texture painting)
+    /// <summary>
+    /// The direction the model was painted from: its painting camera's rotation on the "uvCamera" bone (the side
+    /// view for <paramref name="sideView"/> models, the bone's own look for the others); the plain side view, head to
+    /// the right, without a bone.
+    /// </summary>
+    static Quaternion ViewOf(SceneObject model, bool sideView)
+    {
+        if (SideViewCamera.FindBone(model.Transform) is not { } bone) return SideViewCamera.LocalRotation;
+        var probe = new SceneObject("Snapshot View");
+        try
+        {
+            probe.Transform.SetParent(bone, false);
+            probe.Transform.LocalRotation = sideView ? SideViewCamera.LocalRotation : Quaternion.Identity;
+            return probe.Transform.Rotation;
+        }
+        finally { EngineObject.DestroyImmediate(probe); }
+    }
+
+    /// <summary>Whether the record's model is painted through the side view (not in perspective, not with the cat's fancy ink lines).</summary>
+    static bool PaintedFromTheSide(ColouringInfo record) => !record.usePerspective && !record.isKeloCat_FancyInklines;
+
+    /// <summary>Draws a copy of <paramref name="template"/> wearing <paramref name="painting"/> into <paramref name="target"/>, seen as it was painted.</summary>
+    static void Photograph(SceneObject template, bool sideView, RenderTexture target, Texture painting)
     {
         var copy = EngineObject.Instantiate(template, Studio, Quaternion.Identity);
         var ownMaterials = new List<Material>();
@@ -130,13 +152,20 @@ public static class ModelSnapshots
             camera.nearClipPlane = 0.01f;
             camera.farClipPlane = 1000f;
             camera.targetTexture = target;
+            var view = ViewOf(copy, sideView);
             var size = bounds.size;
             float extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-            // Side view (head to the right) like the painting camera; the perspective characters from the front.
-            cameraObject.Transform.Position = front ? bounds.center - Vector3.UnitZ * (extent + 10f) : bounds.center + Vector3.UnitX * (extent + 10f);
-            cameraObject.Transform.Rotation = front ? Quaternion.Identity : Quat.Euler(0f, -90f, 0f);
-            float width = front ? size.X : size.Z;
-            camera.orthographicSize = MathF.Max(size.Y, width) * 0.54f;
+            cameraObject.Transform.Rotation = view;
+            cameraObject.Transform.Position = bounds.center - Vector3.Transform(Vector3.UnitZ, view) * (extent + 10f);
+            // Fitted: the box's corners seen across the view, with a small margin.
+            var (right, up) = (Vector3.Transform(Vector3.UnitX, view), Vector3.Transform(Vector3.UnitY, view));
+            float half = 0f;
+            for (int i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1) * bounds.extents;
+                half = MathF.Max(half, MathF.Max(MathF.Abs(Vector3.Dot(corner, right)), MathF.Abs(Vector3.Dot(corner, up))));
+            }
+            camera.orthographicSize = half * 1.08f;
             camera.Render();
         }
         finally
