@@ -12,10 +12,10 @@ namespace MagicPaint.Content.Scenes.Painting;
 /// A home's picture menu: one big card per picture of the edition in a row that scrolls sideways (drag, mouse
 /// wheel, or the arrow buttons: hold to scroll, tap to move one card), with a slim scroll bar under it. Each time
 /// the menu shows, the row starts a card or so along and glides back to the first card; the cards take presses
-/// once it has arrived. A card shows a little photograph of the picture's model (<see cref="PictureThumbnail"/>: wearing
-/// the picture's painting once it has one, also one finished in this session) and the picture's name; a press opens
-/// the painting screen on that picture. The zoo and town homes
-/// also get the <see cref="LoadingFactCard"/> shown while an animal's world loads.
+/// once it has arrived. A card shows a little photograph of the picture's model (<see cref="PictureThumbnail"/>:
+/// wearing the picture's painting once it has one, also one finished in this session) and the picture's name; a
+/// press opens the painting screen on that picture. The zoo and town homes also get the
+/// <see cref="LoadingFactCard"/> shown while an animal's world loads.
 /// </summary>
 public static class PictureMenu
 {
