@@ -26,36 +26,42 @@ public sealed partial class ColouringManager
 
     /// <summary>
     /// Queues the painting's file: the pixels are copied now, the PNG is encoded and written atomically on a worker.
+    /// False when nothing was queued (logged).
     /// </summary>
-    void SavePicture(PictureId pictureId, Texture? texture)
+    bool SavePicture(PictureId pictureId, Texture? texture)
     {
         var folder = GetPictureFolderPath();
         var path = GetPictureFileName(pictureId);
         if (folder is null || path is null)
         {
             Log.Warning($"There is no writable data folder; the painting of {pictureId} is kept in memory only");
-            return;
+            return false;
         }
         if (texture is not Texture2D readable)
         {
             Log.Error(texture is null
                 ? $"The painting of {pictureId} was handed over without a texture; the stored file is left as it was"
                 : $"The painting of {pictureId} is not a CPU texture and cannot be encoded; the stored file is left as it was");
-            return;
+            return false;
         }
         PictureWriter.Enqueue(new PictureWriter.Job(pictureId, folder, path, readable.GetPixels32(), readable.width, readable.height));
+        return true;
     }
 }
 
 /// <summary>
-/// Writes paintings to their files on one worker at a time, so that the main thread never encodes or writes.
-/// Each file keeps only its newest waiting painting, and one file is written at a time, so an older painting never
-/// lands on top of a newer one. Failures are logged on the worker and never thrown. The end of the process waits
-/// (bounded) for what is still queued.
+/// Writes paintings and their card photos to their files on one worker at a time, so that the main thread never
+/// encodes or writes. Each file keeps only its newest waiting image, and one file is written at a time, so an older
+/// image never lands on top of a newer one. A job without pixels removes its file. Failures are logged on the
+/// worker and never thrown. The end of the process waits (bounded) for what is still queued.
 /// </summary>
 internal static class PictureWriter
 {
-    internal sealed record Job(ColouringManager.PictureId Picture, string Folder, string Path, Color32[] Pixels, int Width, int Height);
+    internal sealed record Job(ColouringManager.PictureId Picture, string Folder, string Path, Color32[]? Pixels, int Width, int Height)
+    {
+        /// <summary>Removes <paramref name="path"/> (an image that no longer matches its painting).</summary>
+        public static Job Removal(ColouringManager.PictureId picture, string folder, string path) => new(picture, folder, path, null, 0, 0);
+    }
 
     static readonly object gate = new();
     /// <summary>The newest waiting painting per file, and the files in the order they were first queued.</summary>
@@ -117,6 +123,11 @@ internal static class PictureWriter
     {
         try
         {
+            if (job.Pixels is null)
+            {
+                if (File.Exists(job.Path)) File.Delete(job.Path);
+                return;
+            }
             Directory.CreateDirectory(job.Folder);
             AtomicFile.WriteAllBytes(job.Path, PngCodec.Encode(job.Pixels, job.Width, job.Height));
         }
@@ -126,7 +137,7 @@ internal static class PictureWriter
         }
         catch (Exception ex)
         {
-            Log.Error($"Writing the painting of {job.Picture} to {job.Path} failed: {ex}");
+            Log.Error($"Writing {job.Path} for {job.Picture} failed: {ex}");
         }
     }
 }

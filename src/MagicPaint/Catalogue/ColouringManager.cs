@@ -111,12 +111,13 @@ public sealed partial class ColouringManager : Script
     public Texture2D? GetLineThumbnail(PictureId pictureId) => GetColouringInfo(pictureId).colouringLineThumb;
     /// <summary>The picture's coloured image, or none (also while the start load has not reached it).</summary>
     public Texture? GetColouredPicture(PictureId pictureId) => GetColouringInfo(pictureId).ColouredImage;
-    /// <summary>Stores a copy of <paramref name="tex"/> as the picture's coloured image (none clears it).</summary>
+    /// <summary>Stores a copy of <paramref name="tex"/> as the picture's coloured image (none clears it); its card photo follows in memory.</summary>
     public void SetColouredPicture(PictureId pictureId, Texture? tex)
     {
         var record = GetColouringInfo(pictureId);
         NoteUpdate(pictureId);
         record.ColouredImage = tex;
+        UpdateCardPhoto(record, saveToDisc: false);
     }
     public string? GetPictureName(PictureId pictureId) => GetColouringInfo(pictureId).name;
 
@@ -130,8 +131,10 @@ public sealed partial class ColouringManager : Script
     /// <paramref name="texture"/>; its magic level and the "Magic_" preference become <paramref name="magicLevel"/>;
     /// the image goes on the template's materials; with <paramref name="saveToDisc"/>, the pixels of
     /// <paramref name="texture"/> (a CPU texture) are copied and written as the picture's PNG on a worker, atomically
-    /// and newest last (a failure logs "IO Exception: " and the text; see <see cref="PendingWrites"/>); then every
-    /// listener hears <paramref name="pictureId"/>. The caller may reuse <paramref name="texture"/> at once.
+    /// and newest last (a failure logs "IO Exception: " and the text; see <see cref="PendingWrites"/>); the model is
+    /// photographed wearing the painting for its card, the photo kept in memory and, with saving, written beside the
+    /// painting (see <see cref="GetCardPhoto"/>); then every listener hears <paramref name="pictureId"/>. The caller
+    /// may reuse <paramref name="texture"/> at once.
     /// </summary>
     public void UpdateColouredImage(PictureId pictureId, Texture? texture, float magicLevel, bool saveToDisc)
     {
@@ -141,7 +144,8 @@ public sealed partial class ColouringManager : Script
         record.magicLevel = magicLevel;
         SetPictureMagicLevelInPreferences(pictureId, magicLevel);
         SetMaterialsForPicture(pictureId);
-        if (saveToDisc) SavePicture(pictureId, texture);
+        bool saved = saveToDisc && SavePicture(pictureId, texture);
+        UpdateCardPhoto(record, saved);
         NotifyListeners(pictureId);
     }
 

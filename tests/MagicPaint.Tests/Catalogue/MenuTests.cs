@@ -405,25 +405,23 @@ public sealed class MenuTests : GameTest
     }
 }
 
-/// <summary>The homes' picture cards with their stored paintings, and the loading card of the animal homes.</summary>
+/// <summary>The homes' picture cards, and the loading card of the animal homes.</summary>
 public sealed class HomeMenuContentTests : MagicPaint.Tests.Content.ContentTest
 {
     [Fact]
-    public void A_cards_stored_painting_shows_on_paper_over_its_photograph_once_painted_and_takes_no_clicks()
+    public void Without_a_graphics_device_a_painted_card_takes_no_photo_and_keeps_its_placeholder()
     {
         Open(MagicPaint.Content.Scenes.ScenePaths.HomeZoo);
         Tick(2);
-        var cards = SceneObject.FindObjectsOfType<PictureMenuButton>(includeInactive: true);
-        var stored = SceneObject.FindObjectsOfType<PaintingSelectButton>(includeInactive: true).Where(s => s.Name == PictureMenu.PaintingObject).ToList();
-        Assert.Equal(cards.Select(c => c.pictureId), stored.Select(s => s.pictureId));
-        Assert.All(stored, s => Assert.Null(s.GetComponent<Collider>()));
-
-        var first = stored[0];
-        Assert.Null(first.myUITexture!.texture);
+        var cards = SceneObject.FindObjectsOfType<PictureThumbnail>(includeInactive: true);
+        var first = cards[0];
+        var placeholder = first.picture!.mainTexture;
         ColouringManager.Instance!.UpdateColouredImage(first.pictureId, GeneratedTextures.Solid(8, 8, Color.red, "Painted"), 1f, saveToDisc: false);
-        Tick();
-        Assert.NotNull(first.myUITexture.texture);
-        Assert.NotNull(first.myUITexture.material!.GetTexture(PaintingSelectButton.PaperTexProperty));
+        Tick(3);
+        Assert.Equal(CardPhotoState.None, ColouringManager.Instance.GetCardPhoto(first.pictureId, out var photo));
+        Assert.Null(photo);
+        Assert.Same(placeholder, first.picture.mainTexture);
+        Assert.All(cards, c => Assert.False(c.showsPaintedModel));
         AssertNoErrors();
     }
 

@@ -165,8 +165,6 @@ public sealed class PaintingScreenTests : ContentTest
             Assert.Equal(pictures, Cards.Select(c => c.pictureId));
             foreach (var card in Cards)
             {
-                var stored = card.Transform.Find(PictureMenu.PaintingObject)!.SceneObject.GetComponent<PaintingSelectButton>()!;
-                Assert.Equal(card.pictureId, stored.pictureId);
                 Assert.Equal(card.pictureId, card.GetComponent<PictureThumbnail>()!.pictureId);
                 Assert.Equal(PictureNames.NameOf(card.pictureId), card.Transform.Find("Body/Name")?.SceneObject.GetComponent<UILabel>()?.text);
             }

@@ -2,7 +2,6 @@ using System.Numerics;
 using MagicPaint.App;
 using MagicPaint.Catalogue;
 using MagicPaint.Content.Catalogue;
-using MagicPaint.Content.Models;
 using MagicPaint.Painting;
 using MagicPaint.Platform;
 using static MagicPaint.Catalogue.ColouringManager;
@@ -13,16 +12,14 @@ namespace MagicPaint.Content.Scenes.Painting;
 /// A home's picture menu: one big card per picture of the edition in a row that scrolls sideways (drag, mouse
 /// wheel, or the arrow buttons: hold to scroll, tap to move one card), with a slim scroll bar under it. Each time
 /// the menu shows, the row starts a card or so along and glides back to the first card; the cards take presses
-/// once it has arrived. A card shows a little photograph of the picture's model, taken when the card first comes
-/// into view (covered by the picture's stored painting on paper once it has one, also one finished in this
-/// session), and the picture's name; a press opens the painting screen on that picture. The zoo and town homes
-/// also get the <see cref="LoadingFactCard"/> shown while an animal's world loads. A long row is cut into sections
-/// with a big picture tab each under it (<see cref="SectionTabs"/>): a tab glides the row to its section.
+/// once it has arrived. A card shows a little photograph of the picture's model (<see cref="PictureThumbnail"/>:
+/// wearing the picture's painting once it has one, also one finished in this session) and the picture's name; a
+/// press opens the painting screen on that picture. The zoo and town homes also get the
+/// <see cref="LoadingFactCard"/> shown while an animal's world loads. A long row is cut into sections with a big
+/// picture tab each under it (<see cref="SectionTabs"/>): a tab glides the row to its section.
 /// </summary>
 public static class PictureMenu
 {
-    /// <summary>The card's child that shows the stored painting.</summary>
-    public const string PaintingObject = "Stored Painting";
     public const string MenuObject = "Picture Menu", RowObject = "Picture Row", StripObject = "Picture Strip", ScrollBarObject = "Picture Scroll Bar",
         LeftArrowObject = "Scroll Left", RightArrowObject = "Scroll Right";
     public const float CardWidth = 214f, CardHeight = 262f, CardSpacing = 238f, StripHeight = 300f, StripY = 4f;
@@ -125,7 +122,6 @@ public static class PictureMenu
         var well = Ui.Sprite(body.Transform, "Well", 0, 26, CardWidth - 30, CardHeight - 86, theme.Accent * 0.14f + Color.white * 0.86f, 22, 11);
         well.shadow = Vector2.Zero;
         var picture = Ui.Picture(body.Transform, "Picture", PaintingScreenArt.Glow, 0, 26, CardWidth - 40, CardHeight - 96, 12);
-        var stored = StoredPainting(card.Transform, index, menuPanel, paintingPanel, painting);
         uint ribbon = RibbonColours[index % RibbonColours.Length];
         var band = Ui.Sprite(body.Transform, "Ribbon", 0, -CardHeight / 2 + 34, CardWidth - 24, 46, Color.Hex(ribbon), 23, 13);
         band.shadow = new Vector2(0, -3);
@@ -143,55 +139,10 @@ public static class PictureMenu
         button.nextPanel = paintingPanel;
 
         var slot = card.AddComponent<PictureCard>();
-        slot.storedPainting = stored;
+        slot.index = index;
         slot.button = button;
         slot.thumbnail = thumbnail;
         slot.nameLabel = name;
-    }
-
-    /// <summary>
-    /// The picture's stored painting on paper over the card's photograph (a <see cref="PaintingSelectButton"/> used
-    /// for its picture only: the card itself takes the clicks). Nothing shows while the picture was never painted;
-    /// a painting finished later in this session shows as soon as it is stored.
-    /// </summary>
-    static PaintingSelectButton StoredPainting(Transform card, int index, UIPanel menuPanel, UIPanel paintingPanel, FingerPainting painting)
-    {
-        // Straight under the card: a slot beyond the menu's pictures is removed as the button's parent.
-        var holder = Ui.Node(card, PaintingObject);
-        float side = CardHeight - 96;
-        var top = Ui.Node(holder.Transform, PaintingSelectButton.TopLayerTextureName, 0, 26).AddComponent<UITexture>();
-        top.width = top.height = side;
-        top.depth = 12;
-        var stored = holder.AddComponent<PaintingSelectButton>();
-        stored.pictureButtonIndex = index;
-        stored.paperTexture = Paper;
-        stored.fingerPainting = painting;
-        stored.currentPanel = menuPanel;
-        stored.nextPanel = paintingPanel;
-        return stored;
-    }
-
-    static Texture2D? paper;
-
-    /// <summary>The paper stored paintings are shown on: the painting plane's warm white with a faint grain.</summary>
-    static Texture2D Paper => paper is { IsDestroyed: false } ? paper : paper = MakePaper();
-
-    static Texture2D MakePaper()
-    {
-        const int size = 64;
-        var px = new Color32[size * size];
-        for (int i = 0; i < px.Length; i++)
-        {
-            // A fixed hash, so every run draws the same grain.
-            uint h = (uint)i * 2654435761u;
-            h ^= h >> 13;
-            int grain = (int)(h % 3) - 1;
-            px[i] = new Color32((byte)(254 + grain), (byte)(251 + grain), (byte)(244 + grain), 255);
-        }
-        var t = new Texture2D(size, size, "Card Paper") { wrapMode = TextureWrapMode.Repeat };
-        t.SetPixels32(px);
-        t.Apply();
-        return t;
     }
 
     /// <summary>The homes whose pictures open an animal's world: they show the loading card while it loads.</summary>
@@ -241,25 +192,27 @@ public static class PictureMenu
 
 /// <summary>
 /// A card of a home's live picture menu: when the menu is made it takes its picture from the enclosing
-/// <see cref="MenuConstructor"/>'s list by its stored painting's <see cref="PaintingSelectButton.pictureButtonIndex"/>
-/// and gives it to the card's button, photograph, stored painting and name. A slot beyond the list keeps no
-/// picture (its stored painting removes the slot).
+/// <see cref="MenuConstructor"/>'s list by its <see cref="index"/> and gives it to the card's button, photograph
+/// and name. A slot beyond the list removes itself.
 /// </summary>
 public sealed class PictureCard : Script
 {
-    public PaintingSelectButton? storedPainting;
+    /// <summary>This card's place in its menu's picture list.</summary>
+    public int index;
     public PictureMenuButton? button;
     public PictureThumbnail? thumbnail;
     public UILabel? nameLabel;
 
     protected override void Awake()
     {
-        if (GetComponentInParent<MenuConstructor>() is not { } menu || !storedPainting.Exists()) return;
-        int index = storedPainting!.pictureButtonIndex;
-        if (index < 0 || index >= menu.pictures.Length) return;
+        if (GetComponentInParent<MenuConstructor>() is not { } menu) return;
+        if (index < 0 || index >= menu.pictures.Length)
+        {
+            Destroy(SceneObject);
+            return;
+        }
         var id = menu.pictures[index];
         SceneObject.Name = $"{index:D3} {id}";
-        storedPainting.pictureId = id;
         if (button.Exists()) button!.pictureId = id;
         if (thumbnail.Exists()) thumbnail!.pictureId = id;
         if (nameLabel.Exists()) nameLabel!.text = PictureNames.NameOf(id);
@@ -352,78 +305,5 @@ public sealed class ScrollByPage : Script
             var t = spring.target;
             spring.target = new Vector3(Math.Clamp(t.X, lowest, highest), t.Y, t.Z);
         }
-    }
-}
-
-/// <summary>
-/// A card's picture: a photograph of the picture's model (its own colours, or its painting once painted), taken
-/// the first time the card is visible on a machine with a graphics device, one card per frame.
-/// </summary>
-public sealed class PictureThumbnail : Script
-{
-    public PictureId pictureId;
-    public UITexture? picture;
-
-    static int lastFrame = -1;
-    bool done;
-
-    protected override void Update()
-    {
-        if (done || picture is null || Host.Current?.Renderer is null) return;
-        if (Time.frameCount == lastFrame) return;
-        if (UIPanel.Find(Transform) is { } panel && !panel.IsVisible(Transform.Position)) return;
-        lastFrame = Time.frameCount;
-        done = true;
-        if (ModelSnapshots.Get(pictureId) is { } texture) picture.mainTexture = texture;
-    }
-}
-
-/// <summary>Small photographs of the pictures' models, made once per picture for the process.</summary>
-public static class ModelSnapshots
-{
-    public const int Size = 256;
-    /// <summary>Where a model stands while it is photographed: far from every scene's view.</summary>
-    static readonly Vector3 Studio = new(0f, -20000f, 5000f);
-    static readonly Dictionary<PictureId, RenderTexture> made = new();
-
-    /// <summary>The photograph of <paramref name="id"/>'s model (taken now if needed), or null when it has no model.</summary>
-    public static RenderTexture? Get(PictureId id)
-    {
-        if (made.TryGetValue(id, out var rt) && !rt.IsDestroyed) return rt;
-        var template = ModelLibrary.Has(id) ? ModelLibrary.Build(id) : null;
-        if (template is null) return null;
-        rt = new RenderTexture(Size, Size, 24, RenderTextureFormat.ARGB32, "Snapshot " + id);
-        rt.Create();
-        var copy = EngineObject.Instantiate(template, Studio, Quaternion.Identity);
-        try
-        {
-            copy.SetLayerRecursively(Layers.MagicPaintingModel);
-            var bounds = Renderer.TryGetBounds(copy, out var b) ? b : new Bounds(copy.Transform.Position, Vector3.One);
-            var cameraObject = new SceneObject("Snapshot Camera");
-            try
-            {
-                var camera = cameraObject.AddComponent<Camera>();
-                camera.orthographic = true;
-                camera.cullingMask = 1 << Layers.MagicPaintingModel;
-                camera.clearFlags = CameraClearFlags.SolidColor;
-                camera.backgroundColor = Color.clear;
-                camera.nearClipPlane = 0.01f;
-                camera.farClipPlane = 1000f;
-                camera.targetTexture = rt;
-                bool front = ContentPlan.GroupOf(id) == PictureGroup.PerspectiveCharacter;
-                var size = bounds.size;
-                float extent = MathF.Max(size.X, MathF.Max(size.Y, size.Z));
-                // Side view (head to the right) like the painting camera; the perspective characters from the front.
-                cameraObject.Transform.Position = front ? bounds.center - Vector3.UnitZ * (extent + 10f) : bounds.center + Vector3.UnitX * (extent + 10f);
-                cameraObject.Transform.Rotation = front ? Quaternion.Identity : Quat.Euler(0f, -90f, 0f);
-                float width = front ? size.X : size.Z;
-                camera.orthographicSize = MathF.Max(size.Y, width) * 0.54f;
-                camera.Render();
-            }
-            finally { EngineObject.DestroyImmediate(cameraObject); }
-        }
-        finally { EngineObject.DestroyImmediate(copy); }
-        made[id] = rt;
-        return rt;
     }
 }

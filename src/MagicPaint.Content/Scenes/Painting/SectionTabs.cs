@@ -1,4 +1,5 @@
 using System.Numerics;
+using MagicPaint.Catalogue;
 using MagicPaint.Content.Audio;
 using MagicPaint.Painting;
 using MagicPaint.Platform;
@@ -232,15 +233,14 @@ public sealed class SectionTabPicture : Script
     public PictureId pictureId;
     public UITexture? picture;
 
-    static int lastFrame = -1;
     bool done;
 
+    /// <summary>Takes the tab's photo when the cards' one-a-frame turn allows (the same studio photo as the cards).</summary>
     protected override void Update()
     {
-        if (done || picture is null || Host.Current?.Renderer is null) return;
-        if (Time.frameCount == lastFrame) return;
-        lastFrame = Time.frameCount;
+        if (done || picture is null || !ModelSnapshots.CanPhotograph || ColouringManager.Instance is not { } catalogue) return;
+        if (!ModelSnapshots.TakeTurn()) return;
         done = true;
-        if (ModelSnapshots.Get(pictureId) is { } texture) picture.mainTexture = texture;
+        if (catalogue.TryGetColouringInfo(pictureId, out var record) && ModelSnapshots.Unpainted(record) is { } texture) picture.mainTexture = texture;
     }
 }
