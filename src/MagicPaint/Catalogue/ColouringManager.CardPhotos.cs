@@ -65,7 +65,7 @@ public sealed partial class ColouringManager
         if (entry.unavailable) return CardPhotoState.None;
 
         var path = GetCardPhotoFileName(pictureId);
-        if (entry.read is null && path is not null && File.Exists(path))
+        if (entry.read is null && path is not null && File.Exists(path) && !OlderThanItsPainting(path, pictureId))
         {
             entry.read = Task.Run(() => StoredPictureReader.Read(path, CardPhotoMaxSide));
             return CardPhotoState.Waiting;
@@ -105,6 +105,23 @@ public sealed partial class ColouringManager
         if (GetPictureFileName(pictureId) is { } painting && File.Exists(painting)) QueueCardPhotoFile(pictureId, made);
         photo = made;
         return CardPhotoState.Ready;
+    }
+
+    /// <summary>
+    /// A photo file older than its painting's file belongs to an earlier painting (the game stopped between the two
+    /// writes): it is taken anew rather than shown.
+    /// </summary>
+    static bool OlderThanItsPainting(string photoPath, PictureId pictureId)
+    {
+        try
+        {
+            if (GetPictureFileName(pictureId) is not { } painting || !File.Exists(painting)) return false;
+            if (File.GetLastWriteTimeUtc(photoPath) >= File.GetLastWriteTimeUtc(painting)) return false;
+            Log.Info($"The card photo of {pictureId} is older than its painting; it is taken again");
+            return true;
+        }
+        catch (IOException) { return false; }
+        catch (UnauthorizedAccessException) { return false; }
     }
 
     /// <summary>

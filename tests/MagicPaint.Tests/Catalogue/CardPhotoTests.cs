@@ -167,6 +167,27 @@ public class CardPhotoTests : CatalogueTest
     }
 
     [Fact]
+    public void A_photo_older_than_its_painting_is_taken_again_as_after_a_stop_between_the_two_writes()
+    {
+        var catalogue = WithPhotographer(LoadCatalogue(Record(PictureId.Lion)));
+        catalogue.UpdateColouredImage(PictureId.Lion, Painting(seed: 4), 1f, saveToDisc: true);
+        FlushWrites(catalogue);
+        // The next painting reached its file, and the game stopped before its photo was written.
+        File.WriteAllBytes(PictureFile(PictureId.Lion), Painting(seed: 7).EncodeToPNG());
+        File.SetLastWriteTimeUtc(PhotoFile(PictureId.Lion), File.GetLastWriteTimeUtc(PictureFile(PictureId.Lion)).AddSeconds(-5));
+        RestartHost();
+
+        photosTaken = 0;
+        catalogue = WithPhotographer(LoadCatalogue(Record(PictureId.Lion)));
+        Assert.Equal(CardPhotoState.Ready, Ask(catalogue, PictureId.Lion, out var photo));
+        var fresh = Photo(Painting(seed: 7).GetPixel32(0, 0)).GetPixels32();
+        Assert.Equal(fresh, PixelsOf(photo!));
+        Assert.Equal(1, photosTaken);
+        FlushWrites(catalogue);
+        Assert.Equal(fresh, Decoded(PhotoFile(PictureId.Lion)));
+    }
+
+    [Fact]
     public void Without_a_graphics_device_no_photo_is_taken_and_a_photo_of_an_older_painting_is_removed()
     {
         var catalogue = LoadCatalogue(Record(PictureId.Lion));
