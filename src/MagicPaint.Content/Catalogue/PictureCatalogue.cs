@@ -1,4 +1,5 @@
 using MagicPaint.Catalogue;
+using MagicPaint.Content.Art;
 using MagicPaint.Content.Models;
 using MagicPaint.Content.Models.Characters;
 using MagicPaint.Platform;
@@ -21,7 +22,10 @@ public static class PictureCatalogue
         ContentPlan.Apply(record);
         if (!ModelLibrary.Has(id))
         {
-            if (ContentPlan.GroupOf(id) != PictureGroup.Finale) Log.Warning($"PictureCatalogue: {id} has no model; its record has none");
+            // The finale is a flat colouring page: its outline is drawn, not photographed from a model.
+            if (ContentPlan.GroupOf(id) == PictureGroup.Finale)
+                record.colouringLineSource = () => ArtLibrary.Get(FinaleArt.LinesKey, () => FinaleArt.Lines());
+            else Log.Warning($"PictureCatalogue: {id} has no model; its record has none");
             return record;
         }
         ModelLibrary.Frame(id)!.Value.ApplyTo(record);

@@ -104,7 +104,8 @@ public partial class FingerPainting
 
         if (PlaneMaterial is { } plane)
         {
-            bool catalogueLines = record is { isKeloCat: true, isKeloCat_FancyInklines: false };
+            // Cat-edition pictures and flat pictures (no model to draw ink lines from) show the catalogue's line art.
+            bool catalogueLines = record is { isKeloCat: true, isKeloCat_FancyInklines: false } or { revealEffectEnabled: false };
             plane.SetTexture(PaintingProperties.LinesTex, catalogueLines ? lines : inklineRenderTexture);
             plane.mainTexture = PaintTexture;
             plane.SetTexture(PaintingProperties.BumpMap, ReliefTexture);

@@ -84,7 +84,13 @@ public partial class FingerPainting
                 Log.Warning($"The model of {pictureId} has no painting camera; the wand only switches the menu");
             revealRunning = false;
             if (homeButtonCollider.Exists()) homeButtonCollider!.Enabled = true;
-            if (caller.Exists()) caller!.ExecuteSwitchMenu();
+            // A flat picture has no world to go to: the kept painting's way on is the home, as the home button goes.
+            if (homeButtonCollider.Exists() && homeButtonCollider!.GetComponent<PaintingScreenHomeButton>() is { } home)
+            {
+                Log.Info($"{pictureId} has no model to reveal; the painting is kept and the menu comes back");
+                home.OnClick();
+            }
+            else if (caller.Exists()) caller!.ExecuteSwitchMenu();
             else Log.Warning("The magic wand was pressed without its button; there is no menu to switch");
             return;
         }
