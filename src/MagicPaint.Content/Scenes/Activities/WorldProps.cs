@@ -127,11 +127,13 @@ internal static class WorldProps
 
     static void JumpMeadow(Transform p)
     {
-        foreach (var (a, colour) in new[] { (60f, 0xE0524Fu), (180f, 0x4FC3F7u), (300f, 0xFFC83Du) })
+        // One jump behind the ring and two at its front sides, each across the round: none stands between the camera
+        // and the horse, and none is seen edge on.
+        foreach (var (a, colour) in new[] { (0f, 0x4FC3F7u), (120f, 0xE0524Fu), (240f, 0xFFC83Du) })
         {
             const float r = 3.05f;
             var at = new Vector3(MathF.Sin(a * Mathf.Deg2Rad) * r, 0f, MathF.Cos(a * Mathf.Deg2Rad) * r);
-            Jump(p, at, a + 90f, colour);
+            Jump(p, at, a, colour);
         }
         Bush(p, new Vector3(-4.8f, 0f, 0.8f), 0.9f, 0x5DAE48);
         Bush(p, new Vector3(5f, 0f, 1.6f), 0.8f, 0x5DAE48);
