@@ -44,6 +44,9 @@ public class SwitchMenu : Script
             Log.Warning($"SwitchMenu on {Name} has no next panel to switch to");
             return;
         }
+        // Panels of scenes that were unloaded since are dropped: the history would otherwise hold every visited
+        // home and world in memory for the rest of the run.
+        panelHistory.RemoveAll(p => !p.Exists());
         if (addThisMenuToHistory && currentPanel.Exists()) panelHistory.Add(currentPanel!);
         Switch(currentPanel, nextPanel!);
         Log.Info("Switch Menu!!!");

@@ -535,9 +535,9 @@ public sealed class PictureSweepTests : IDisposable
             session.Tick(3);
             foreach (var card in SweepSession.Menu()!.instantiatedMenu!.GetComponentsInChildren<PictureCard>(includeInactive: true))
             {
-                var id = card.storedPainting?.pictureId;
+                var id = card.thumbnail?.pictureId;
                 if (id is not { } picture || !stored.TryGetValue(picture, out var o)) continue;
-                if (CardShowsThePainting(card) is { } why) o.Fail(8, "after a restart its card " + why);
+                if (CardShowsThePainting(session, card) is { } why) o.Fail(8, "after a restart its card " + why);
             }
         }
 
@@ -559,29 +559,36 @@ public sealed class PictureSweepTests : IDisposable
     }
 
     /// <summary>
-    /// Whether a card shows its picture's painted model, judged only by what the card displays: the texture of its
-    /// "Stored Painting" (<see cref="PaintingSelectButton"/>). Null when both painted colours are in it together with
-    /// the model they are on (its shading or outline: greys that neither the paper nor the paint has); else what the
-    /// card shows instead. Adjust here what the card is expected to display.
+    /// Whether a card shows its picture's painted model: the photo the card takes from the catalogue while it is on
+    /// screen (read back from beside the painting after a restart) must show both painted colours on the model. Null
+    /// when it does; else what the card shows instead.
     /// </summary>
-    static string? CardShowsThePainting(PictureCard card)
+    static string? CardShowsThePainting(SweepSession session, PictureCard card)
     {
-        var stored = card.storedPainting;
-        if (!stored.Exists()) return "has no \"Stored Painting\"";
-        if (stored!.myUITexture is not { } shown || !shown.SceneObject.ActiveInHierarchy) return "has no picture to show the painting in";
-        if (shown.mainTexture is not { } texture) return "shows no painting (only the photograph of the unpainted model)";
-        var picture = Picture.Scaled(texture, 256);
-        Keep(picture, stored.pictureId, "5-card");
+        if (card.thumbnail is not { } thumbnail || !thumbnail.Exists() || thumbnail.picture is null) return "has no photograph";
+        var catalogue = ColouringManager.Instance!;
+        var id = thumbnail.pictureId;
+        Texture? photo = null;
+        var state = CardPhotoState.Waiting;
+        session.TickUntil(() => (state = catalogue.GetCardPhoto(id, out photo)) != CardPhotoState.Waiting, 5f);
+        if (state == CardPhotoState.Waiting) return "never got its photo";
+        if (state != CardPhotoState.Ready || photo is null) return "shows the photograph of the unpainted model";
+        var picture = Picture.Scaled(photo, 256);
+        Keep(picture, id, "5-card");
         return ShowsThePaintedModel(picture);
     }
 
-    /// <summary>Null when <paramref name="p"/> shows both painted colours on a model (its shading or outline: greys that neither paper nor paint has).</summary>
+    /// <summary>
+    /// Null when <paramref name="p"/> shows both painted colours on a model: a photo, with the model standing on a
+    /// clear background (bare paper fills the whole picture) and a body of its own beside the paint.
+    /// </summary>
     static string? ShowsThePaintedModel(Picture p)
     {
         if (SweepPaint.Missing(p, (0f, 0f), 0f, least: 12) is { } why) return "does not show the painted colours (" + why + ")";
-        int model = p.Pixels.Count(c => c.a > 128 && Math.Max(c.r, Math.Max(c.g, c.b)) is > 30 and < 225
-            && Math.Max(c.r, Math.Max(c.g, c.b)) - Math.Min(c.r, Math.Min(c.g, c.b)) < 40);
-        return model < p.Pixels.Length / 100 ? "shows bare strokes on paper: no outline, no model" : null;
+        int clear = p.Pixels.Count(c => c.a < 32);
+        int body = p.Pixels.Count(c => c.a > 128 && !SweepPaint.IsRed(c) && !SweepPaint.IsBlue(c));
+        if (clear < p.Pixels.Length / 10) return "shows bare strokes on paper: no outline, no model";
+        return body < p.Pixels.Length / 30 ? "shows the strokes without the model they are on" : null;
     }
 
     // ---- the report ----
@@ -593,7 +600,7 @@ public sealed class PictureSweepTests : IDisposable
         foreach (var group in failing.GroupBy(o => o.Picture.Group))
             lines.AddRange(group.Select(o => o.Line()));
         var bySteps = Enumerable.Range(1, StepNames.Length - 1).Select(step => (step, n: failing.Count(o => o.FailedAt(step)))).Where(x => x.n > 0);
-        lines.Add("Failing pictures by step: " + string.Join(", ", bySteps.Select(x => $"{x.step} {StepNames[x.step]} {x.n}")));
+        if (failing.Count > 0) lines.Add("Failing pictures by step: " + string.Join(", ", bySteps.Select(x => $"{x.step} {StepNames[x.step]} {x.n}")));
         var byGroup = outcomes.GroupBy(o => o.Picture.Group)
             .Select(g => $"{GroupName(g.Key)} {g.Count(o => o.Passed)}/{g.Count()}");
         var slowest = outcomes.Where(o => float.IsFinite(o.RevealSeconds)).OrderByDescending(o => o.RevealSeconds).FirstOrDefault();

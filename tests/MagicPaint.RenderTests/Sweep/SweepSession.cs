@@ -132,9 +132,6 @@ sealed class SweepSession : IDisposable
     /// <summary>Loads <paramref name="home"/> with <paramref name="id"/> requested, as the desktop's picture option does.</summary>
     public void LoadHomeWith(string home, PictureId? id)
     {
-        // The menu history outlives scene loads and holds the panels of every home and world visited before, and
-        // with them all of those scenes (some 30 MB a zoo visit); a sweep of hundreds of visits must not keep them.
-        SwitchMenu.panelHistory.Clear();
         PictureRequest.Pending = id?.ToString();
         Host.Scenes.LoadScene(home);
     }

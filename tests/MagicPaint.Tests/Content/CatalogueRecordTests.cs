@@ -91,8 +91,8 @@ public sealed class CatalogueRecordTests : ContentTest
         Assert.Equal((keloCat, alwaysClear, zoo, car, perspective, reveal, level),
             (r.isKeloCat, r.alwaysClear, r.isZooObject, r.isCar, r.usePerspective, r.revealEffectEnabled, r.levelName));
         Assert.Equal(id == PictureId.Cat, r.isKeloCat_FancyInklines);
-        // The cat edition's pictures but the cat show the catalogue's line art, drawn from the model when first read.
-        Assert.Equal(keloCat && id != PictureId.Cat, r.colouringLineSource is not null);
+        // The cat edition's pictures but the cat, and the flat finale, show the catalogue's line art, made when first read.
+        Assert.Equal((keloCat && id != PictureId.Cat) || !reveal, r.colouringLineSource is not null);
     }
 
     [Fact]

@@ -117,6 +117,20 @@ public class SwitchMenuTests : GameTest
     }
 
     [Fact]
+    public void Going_forward_lets_go_of_panels_that_no_longer_exist()
+    {
+        var (gone, a, b) = (Panel("Gone", false), Panel("A"), Panel("B", false));
+        SwitchMenu.panelHistory.Add(gone);
+        EngineObject.Destroy(gone.SceneObject);
+        var aToB = Button(a, "A to B", b);
+        Tick();
+
+        Click(aToB);
+
+        Assert.Equal(new[] { a }, SwitchMenu.panelHistory);
+    }
+
+    [Fact]
     public void Going_forward_without_a_next_panel_warns_and_records_nothing()
     {
         var a = Panel("A");
