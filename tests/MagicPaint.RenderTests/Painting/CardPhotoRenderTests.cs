@@ -35,14 +35,7 @@ public sealed class CardPhotoRenderTests : IDisposable
 
     void StartHost()
     {
-        ContainerSceneSelect.isInContainer = false;
-        MusicManager.Instance = null;
-        AnalyticsServiceManager.instance = null;
-        GarbageCollector.instance = null;
-        GameplayUIPanel.Instance = null;
-        SwitchMenu.panelHistory.Clear();
-        FingerPainting.Instance = null;
-        PictureRequest.Pending = null;
+        GameState.Reset();
         Instance = null;
         host = fixture.Window!.CreateHost(new DataFolder(dataPath), new DeviceServices { ApplicationIdentifier = HubIdentifier, SystemLanguage = "English" });
         host.InputDevice = null;

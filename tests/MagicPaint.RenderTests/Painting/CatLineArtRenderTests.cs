@@ -28,7 +28,7 @@ public sealed class CatLineArtRenderTests : IDisposable
     {
         this.fixture = fixture;
         if (fixture.Window is null) return;
-        ResetGameState();
+        GameState.Reset();
         host = fixture.Window.CreateHost(new DataFolder(dataPath), new DeviceServices { ApplicationIdentifier = "app.fingerpaint.container", SystemLanguage = "English" });
         host.InputDevice = null;
         log = Log.Capture();
@@ -43,22 +43,10 @@ public sealed class CatLineArtRenderTests : IDisposable
     {
         log?.Dispose();
         host?.Dispose();
-        ResetGameState();
+        GameState.Reset();
         Directory.Delete(dataPath, recursive: true);
     }
 
-    static void ResetGameState()
-    {
-        ContainerSceneSelect.isInContainer = false;
-        MusicManager.Instance = null;
-        AnalyticsServiceManager.instance = null;
-        GarbageCollector.instance = null;
-        GameplayUIPanel.Instance = null;
-        SwitchMenu.panelHistory.Clear();
-        FingerPainting.Instance = null;
-        PictureRequest.Pending = null;
-        GameRandom.Seed(1234);
-    }
 
     void Tick(int frames = 1)
     {

@@ -32,7 +32,7 @@ public sealed class PaintingScreenRenderTests : IDisposable
     {
         this.fixture = fixture;
         if (fixture.Window is null) return;
-        ResetGameState();
+        GameState.Reset();
         host = fixture.Window.CreateHost(new DataFolder(dataPath), new DeviceServices { ApplicationIdentifier = HubIdentifier, SystemLanguage = "English" });
         // The pointer is scripted: the window's own mouse must not overwrite it.
         host.InputDevice = null;
@@ -52,22 +52,10 @@ public sealed class PaintingScreenRenderTests : IDisposable
     {
         log?.Dispose();
         host?.Dispose();
-        ResetGameState();
+        GameState.Reset();
         Directory.Delete(dataPath, recursive: true);
     }
 
-    static void ResetGameState()
-    {
-        ContainerSceneSelect.isInContainer = false;
-        MusicManager.Instance = null;
-        AnalyticsServiceManager.instance = null;
-        GarbageCollector.instance = null;
-        GameplayUIPanel.Instance = null;
-        SwitchMenu.panelHistory.Clear();
-        FingerPainting.Instance = null;
-        PictureRequest.Pending = null;
-        GameRandom.Seed(1234);
-    }
 
     void Tick(int frames = 1)
     {

@@ -32,7 +32,7 @@ sealed class SweepSession : IDisposable
     public SweepSession(WindowFixture fixture, string dataPath)
     {
         this.fixture = fixture;
-        ResetGameState();
+        GameState.Reset();
         MagicPaint.Platform.Log.EchoToConsole = false;
         var window = fixture.Window!;
         Host = window.CreateHost(new DataFolder(dataPath), new DeviceServices { ApplicationIdentifier = HubIdentifier, SystemLanguage = "English" });
@@ -48,32 +48,9 @@ sealed class SweepSession : IDisposable
     {
         Log.Dispose();
         Host.Dispose();
-        ResetGameState();
+        GameState.Reset();
     }
 
-    /// <summary>
-    /// The game's process-wide state that a new host must not inherit from the last one: a host that is disposed does
-    /// not destroy its objects, so their "live instance" fields would point into it (an earlier test's loading card
-    /// would open over this host's paper and take its touches).
-    /// </summary>
-    static void ResetGameState()
-    {
-        LoadingFactCard.Instance = null;
-        ActivityManager.Instance = null;
-        TutorialPathPlayer.Instance = null;
-        CarCamera.Instance = null;
-        CarUserControl.Instance = null;
-        OrvelSceneManager.Instance = null;
-        ContainerSceneSelect.isInContainer = false;
-        MusicManager.Instance = null;
-        AnalyticsServiceManager.instance = null;
-        GarbageCollector.instance = null;
-        GameplayUIPanel.Instance = null;
-        SwitchMenu.panelHistory.Clear();
-        FingerPainting.Instance = null;
-        PictureRequest.Pending = null;
-        GameRandom.Seed(1234);
-    }
 
     /// <summary>
     /// Frees the GPU copies of the targets and textures that earlier pictures left behind (each opened home makes its
