@@ -16,42 +16,9 @@ namespace MagicPaint.RenderTests.Painting;
 /// painting screen on the GPU: the paper shows an outline of the model where the paint lands on it, and nothing else.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class CatLineArtRenderTests : IDisposable
+public sealed class CatLineArtRenderTests : PaintingScreenTest
 {
-    readonly WindowFixture fixture;
-    readonly string dataPath = Directory.CreateTempSubdirectory("mp-render-cat-").FullName;
-    readonly Host host = null!;
-    readonly LogCapture log = null!;
-    readonly FingerPainting painting = null!;
-
-    public CatLineArtRenderTests(WindowFixture fixture)
-    {
-        this.fixture = fixture;
-        if (fixture.Window is null) return;
-        GameState.Reset();
-        host = fixture.Window.CreateHost(new DataFolder(dataPath), new DeviceServices { ApplicationIdentifier = "app.fingerpaint.container", SystemLanguage = "English" });
-        host.InputDevice = null;
-        log = Log.Capture();
-        GameContent.Install(host);
-        PictureRequest.Pending = nameof(PictureId.Playroom);
-        host.Scenes.LoadScene(ScenePaths.HomeCat);
-        for (int i = 0; i < 10 && FingerPainting.Instance?.magicTexture is null; i++) Tick();
-        painting = FingerPainting.Instance ?? throw new InvalidOperationException("the painting screen did not open");
-    }
-
-    public void Dispose()
-    {
-        log?.Dispose();
-        host?.Dispose();
-        GameState.Reset();
-        Directory.Delete(dataPath, recursive: true);
-    }
-
-
-    void Tick(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) host.Tick(1f / 60f);
-    }
+    public CatLineArtRenderTests(WindowFixture fixture) : base(fixture, ScenePaths.HomeCat, PictureId.Playroom) { }
 
     /// <summary>Opens the painting screen on <paramref name="id"/> as a picture card does (the screen closes and opens again).</summary>
     void Open(PictureId id)

@@ -16,50 +16,18 @@ namespace MagicPaint.RenderTests.Painting;
 /// the ink lines, the magic texture and the screen are read back.
 /// </summary>
 [Collection(WindowCollection.Name)]
-public sealed class PaintingScreenRenderTests : IDisposable
+public sealed class PaintingScreenRenderTests : PaintingScreenTest
 {
-    const string HubIdentifier = "app.fingerpaint.container";
     /// <summary>Where the tap that every opening ignores goes: a corner of the plane, away from the model.</summary>
     static readonly Vector2 OpeningTapUv = new(0.04f, 0.04f);
 
-    readonly WindowFixture fixture;
-    readonly string dataPath = Directory.CreateTempSubdirectory("mp-render-paint-").FullName;
-    readonly Host host = null!;
-    readonly LogCapture log = null!;
-    readonly FingerPainting painting = null!;
-
-    public PaintingScreenRenderTests(WindowFixture fixture)
+    public PaintingScreenRenderTests(WindowFixture fixture) : base(fixture, ScenePaths.HomeZoo, PictureId.Elephant)
     {
-        this.fixture = fixture;
         if (fixture.Window is null) return;
-        GameState.Reset();
-        host = fixture.Window.CreateHost(new DataFolder(dataPath), new DeviceServices { ApplicationIdentifier = HubIdentifier, SystemLanguage = "English" });
-        // The pointer is scripted: the window's own mouse must not overwrite it.
-        host.InputDevice = null;
-        log = Log.Capture();
-        GameContent.Install(host);
-        PictureRequest.Pending = nameof(PictureId.Elephant);
-        host.Scenes.LoadScene(ScenePaths.HomeZoo);
-        for (int i = 0; i < 10 && FingerPainting.Instance?.magicTexture is null; i++) Tick();
-        painting = FingerPainting.Instance ?? throw new InvalidOperationException("the painting screen did not open");
         // The ink-line copy walks into place (2.5 s) and blends into the rest pose.
         for (int i = 0; i < 30; i++) host.Tick(0.1f);
         Assert.Equal(PictureId.Elephant, painting.pictureId);
         Assert.Empty(log.Errors);
-    }
-
-    public void Dispose()
-    {
-        log?.Dispose();
-        host?.Dispose();
-        GameState.Reset();
-        Directory.Delete(dataPath, recursive: true);
-    }
-
-
-    void Tick(int frames = 1)
-    {
-        for (int i = 0; i < frames; i++) host.Tick(1f / 60f);
     }
 
     // ---- the plane, the pointer and the targets ----
