@@ -13,12 +13,10 @@ public sealed partial class RaylibRenderer
     readonly List<Renderer> frameRenderers = new();
     bool inFramePass;
 
-    /// <summary>Cameras into render targets first (so screens show this frame's targets), each group by depth.</summary>
+    /// <summary>Every camera in <see cref="Camera.FrameOrder"/> (screen cameras painted over whole are left out).</summary>
     void RenderAllCameras()
     {
-        var cameras = Camera.allCameras.Where(c => c.IsActiveAndEnabled).Select((c, i) => (c, i))
-            .OrderBy(p => p.c.targetTexture is null ? 1 : 0).ThenBy(p => p.c.depth).ThenBy(p => p.i)
-            .Select(p => p.c).ToList();
+        var cameras = Camera.FrameOrder();
         frameRenderers.Clear();
         foreach (var r in RenderRegistry.Renderers)
             if (!r.DrawsNothing) frameRenderers.Add(r);

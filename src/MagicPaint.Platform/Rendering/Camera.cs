@@ -48,6 +48,25 @@ public sealed class Camera : Behaviour
     public static IReadOnlyList<Camera> allCameras => enabledCameras;
     public static int allCamerasCount => enabledCameras.Count;
 
+    /// <summary>
+    /// The enabled cameras in the order a frame draws them: those into render targets first (so the screen shows
+    /// this frame's targets), then the screen's, each group by depth. A screen camera is left out when a later one
+    /// clears the whole screen to a colour: everything it drew would be painted over (the world under a close view
+    /// that fills the screen).
+    /// </summary>
+    public static List<Camera> FrameOrder()
+    {
+        var order = enabledCameras.Where(c => c.IsActiveAndEnabled).Select((c, i) => (c, i))
+            .OrderBy(p => p.c.targetTexture is null ? 1 : 0).ThenBy(p => p.c.depth).ThenBy(p => p.i)
+            .Select(p => p.c).ToList();
+        int cover = order.FindLastIndex(c => c.targetTexture is null && c.CoversScreen);
+        if (cover > 0) order.RemoveAll(c => c.targetTexture is null && order.IndexOf(c) < cover);
+        return order;
+    }
+
+    /// <summary>True when the camera clears its whole viewport to a colour and the viewport is the whole target.</summary>
+    bool CoversScreen => clearFlags == CameraClearFlags.SolidColor && rect.x <= 0f && rect.y <= 0f && rect.x + rect.width >= 1f && rect.y + rect.height >= 1f;
+
     /// <summary>Forgets every process-wide piece of rendering state (a new host starts clean).</summary>
     internal static void ResetAll()
     {

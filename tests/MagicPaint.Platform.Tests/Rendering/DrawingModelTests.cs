@@ -36,6 +36,41 @@ public sealed class DrawingModelTests : IDisposable
         Assert.Contains(scope.Lines.Lines, l => l.Contains("layer"));
     }
 
+    /// <summary>
+    /// A world camera under a close view of higher depth: left out of the frame only when that view clears the whole
+    /// screen to a colour. Cameras into render targets always draw, before the screen's.
+    /// </summary>
+    [Theory]
+    [InlineData(CameraClearFlags.SolidColor, 0f, 1f, false)]
+    [InlineData(CameraClearFlags.Depth, 0f, 1f, true)]
+    [InlineData(CameraClearFlags.Nothing, 0f, 1f, true)]
+    [InlineData(CameraClearFlags.SolidColor, 0.25f, 0.75f, true)]
+    [InlineData(CameraClearFlags.SolidColor, 0f, 0.999f, true)]
+    public void AScreenCameraIsLeftOutOnlyUnderAHigherOneThatClearsTheWholeScreen(CameraClearFlags clear, float x, float width, bool worldDrawn)
+    {
+        Camera Make(string name, float depth)
+        {
+            var c = new SceneObject(name).AddComponent<Camera>();
+            c.depth = depth;
+            return c;
+        }
+        var world = Make("world", 0f);
+        var probe = Make("probe", 5f);
+        probe.targetTexture = new RenderTexture(16, 16, 24);
+        var view = Make("view", 2f);
+        view.clearFlags = clear;
+        view.rect = new Rect(x, 0f, width, 1f);
+        var overlay = Make("overlay", 3f);
+        overlay.clearFlags = CameraClearFlags.Depth;
+
+        var expected = worldDrawn ? new[] { probe, world, view, overlay } : new[] { probe, view, overlay };
+        Assert.Equal(expected.Select(c => c.Name), Camera.FrameOrder().Select(c => c.Name));
+
+        // The close view gone (the showcase closed), the world is drawn again.
+        view.Enabled = false;
+        Assert.Equal(new[] { "probe", "world", "overlay" }, Camera.FrameOrder().Select(c => c.Name));
+    }
+
     [Fact]
     public void ParticlesEmitWhilePlayingAndLiveOutTheirLivesAfterStop()
     {

@@ -19,6 +19,34 @@ public class CarTrackTests : GameTest
         Tick();
     }
 
+    /// <summary>
+    /// The big batches (scenery, kerbs, road markings) are cut into ground squares: the stand's shadow and a car's
+    /// shadow at the start draw again only the few squares under them, not batches that span the track.
+    /// </summary>
+    [Fact]
+    public void A_blob_shadow_reaches_only_the_batch_tiles_under_it()
+    {
+        var car = new SceneObject("Car");
+        car.Transform.Position = CarCamera.StartPosition;
+        var carShadow = CarEffects.BlobShadow(car.Transform);
+        carShadow.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
+        var batches = set.Root.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => new[] { "Scenery ", "Kerbs ", "Road Markings " }.Any(r.Name.StartsWith)).ToList();
+        Assert.True(batches.Count >= 20, $"the batches are in only {batches.Count} meshes");
+        foreach (var shadow in new[] { set.ShowcaseShadow, carShadow })
+        {
+            // What the renderer draws again: the opaque meshes whose world boxes touch the projector's reach.
+            var reach = shadow.WorldBounds;
+            var reached = batches.Where(r => r.bounds.Intersects(reach)).ToList();
+            int triangles = reached.Sum(r => r.GetComponent<MeshFilter>()!.sharedMesh!.triangles.Length / 3);
+            Assert.True(triangles < 10_000, $"'{shadow.Name}' draws {triangles:N0} batch triangles again: {string.Join(", ", reached.Select(r => r.Name))}");
+            Assert.True(reached.Count < batches.Count / 4, $"'{shadow.Name}' reaches {reached.Count} of {batches.Count} batch meshes");
+        }
+        // A tile is a small square of the ground, not a strip across the track.
+        var widest = batches.MaxBy(r => MathF.Max(r.bounds.size.X, r.bounds.size.Z))!;
+        Assert.True(MathF.Min(widest.bounds.size.X, widest.bounds.size.Z) < 4f * CarTrackKit.BatchTile, $"'{widest.Name}' spans {widest.bounds.size}");
+    }
+
     [Fact]
     public void The_build_is_quiet_and_the_record_holds_the_named_pieces()
     {

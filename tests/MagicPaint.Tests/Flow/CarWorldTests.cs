@@ -40,9 +40,16 @@ public class CarWorldTests : ContentTest
         Assert.NotNull(CarCamera.Instance!.showcaseCar);
         Assert.Null(SceneObject.Find("Race Button"));
         var display = CarCamera.Instance.showcaseCar!;
+        // The close view of the stand fills the screen: the world camera under it is not drawn.
+        var world = CarCamera.Instance.GetComponent<Camera>()!;
+        var showcase = Named(CarWorlds.ShowcaseCameraObject).GetComponent<Camera>()!;
+        Assert.Contains(showcase, Camera.FrameOrder());
+        Assert.DoesNotContain(world, Camera.FrameOrder());
         Click(Named("Drive Button"));
         Assert.False(CarCamera.photoCameraActive);
         Tick();
+        Assert.Contains(world, Camera.FrameOrder());
+        Assert.DoesNotContain(showcase, Camera.FrameOrder());
         // The painted car leaves the stand: the one on the road is the only one.
         Assert.False(display.Exists());
         Assert.Null(CarCamera.Instance.showcaseCar);

@@ -29,6 +29,12 @@ internal sealed class CarTrackKit
         return m;
     }
 
+    /// <summary>
+    /// The side (metres) of the ground squares the track's big batches are cut into: a blob shadow, a few metres
+    /// across, then draws again only the squares under it, and the cameras skip the squares out of view.
+    /// </summary>
+    public const float BatchTile = 40f;
+
     /// <summary>The white lit material the batches draw with: their colour is in the vertices.</summary>
     public Material BatchMaterial => batchMaterial ??= new Material(Shader.Standard) { color = Color.white, Name = "Car Track Scenery" };
 

@@ -85,8 +85,8 @@ internal static class CarTrackRoads
         // An arm is recorded from the loop's edge to the ring's outer edge: the kerbs across the road it joins stay.
         var ids = roads.Select(r => kit.AddRoad(r.closed ? r.points : Trimmed(r.points), r.closed)).ToArray();
 
-        var marks = new ZooLandBatch("Road Markings");
-        var kerbs = new ZooLandBatch("Kerbs");
+        var marks = new ZooLandBatch("Road Markings", CarTrackKit.BatchTile);
+        var kerbs = new ZooLandBatch("Kerbs", CarTrackKit.BatchTile);
         for (int k = 0; k < roads.Count; k++)
         {
             var (points, closed, y) = roads[k];
@@ -175,7 +175,7 @@ internal static class CarTrackScenery
         var g = group.Transform;
         var solids = ZooLandKit.Node(g, "Scenery Colliders", Vector3.Zero).Transform;
         var rng = new Random(2024);
-        var b = new ZooLandBatch("Scenery");
+        var b = new ZooLandBatch("Scenery", CarTrackKit.BatchTile);
 
         int trees = 0;
         for (int tries = 0; trees < 130 && tries < 4000; tries++)

@@ -106,20 +106,33 @@ internal sealed class ZooLandKit
 
 /// <summary>
 /// Static pieces gathered into vertex-coloured meshes: <see cref="Add"/> as many as needed, then <see cref="Flush"/>
-/// makes the objects (a new mesh whenever one would pass the 16-bit index limit).
+/// makes the objects (a new mesh whenever one would pass the 16-bit index limit). With a tile size, pieces are
+/// gathered per square of the ground (by the centre of their box), so each mesh covers a small part of the world:
+/// cameras and blob shadows then draw only the squares they reach, not the whole batch.
 /// </summary>
 internal sealed class ZooLandBatch
 {
     const int MaxVertices = 60000;
 
-    readonly List<Vector3> positions = new();
-    readonly List<Vector3> normals = new();
-    readonly List<Color32> colours = new();
-    readonly List<int> indices = new();
+    sealed class Part
+    {
+        public readonly List<Vector3> Positions = new();
+        public readonly List<Vector3> Normals = new();
+        public readonly List<Color32> Colours = new();
+        public readonly List<int> Indices = new();
+    }
+
+    readonly Dictionary<(int x, int z), Part> parts = new();
     readonly List<Mesh> done = new();
     readonly string name;
+    readonly float tile;
 
-    public ZooLandBatch(string name) => this.name = name;
+    /// <param name="tile">The side of a ground square (metres) the pieces are gathered by; 0 gathers them all together.</param>
+    public ZooLandBatch(string name, float tile = 0f)
+    {
+        this.name = name;
+        this.tile = tile;
+    }
 
     /// <summary>Adds <paramref name="mesh"/> scaled, turned (degrees) and moved, in the colour <paramref name="rgb"/>.</summary>
     public ZooLandBatch Add(Mesh mesh, Vector3 position, uint rgb, Vector3? scale = null, Vector3? euler = null) =>
@@ -128,19 +141,27 @@ internal sealed class ZooLandBatch
 
     public ZooLandBatch Add(Mesh mesh, Matrix4x4 transform, uint rgb)
     {
-        if (positions.Count + mesh.vertexCount > MaxVertices) Cut();
+        var key = (0, 0);
+        if (tile > 0f)
+        {
+            var centre = mesh.bounds.Transformed(transform).center;
+            key = ((int)MathF.Floor(centre.X / tile), (int)MathF.Floor(centre.Z / tile));
+        }
+        if (!parts.TryGetValue(key, out var part)) parts[key] = part = new Part();
+        if (part.Positions.Count + mesh.vertexCount > MaxVertices) Cut(part);
         var c = (Color32)Color.Hex(rgb);
         var normalMatrix = MeshBuilder.NormalMatrix(transform);
-        int start = positions.Count;
+        int start = part.Positions.Count;
         var v = mesh.VertexSpan;
         var n = mesh.NormalSpan;
         for (int i = 0; i < v.Length; i++)
         {
-            positions.Add(Vector3.Transform(v[i], transform));
-            normals.Add(n.Length == v.Length ? Mathf.NormalizedOrZero(Vector3.TransformNormal(n[i], normalMatrix)) : Vector3.UnitY);
-            colours.Add(c);
+            part.Positions.Add(Vector3.Transform(v[i], transform));
+            part.Normals.Add(n.Length == v.Length ? Mathf.NormalizedOrZero(Vector3.TransformNormal(n[i], normalMatrix)) : Vector3.UnitY);
+            part.Colours.Add(c);
         }
         bool flip = transform.GetDeterminant() < 0f;
+        var indices = part.Indices;
         int first = indices.Count;
         foreach (int idx in mesh.AllIndices) indices.Add(start + idx);
         if (flip)
@@ -148,22 +169,23 @@ internal sealed class ZooLandBatch
         return this;
     }
 
-    void Cut()
+    void Cut(Part part)
     {
-        if (positions.Count == 0) return;
+        if (part.Positions.Count == 0) return;
         var mesh = new Mesh($"{name} {done.Count + 1}");
-        mesh.SetGeometry(positions.ToArray(), indices.ToArray(), normals.ToArray(), new Vector2[positions.Count], null, colours.ToArray());
+        mesh.SetGeometry(part.Positions.ToArray(), part.Indices.ToArray(), part.Normals.ToArray(), new Vector2[part.Positions.Count], null, part.Colours.ToArray());
         done.Add(mesh);
-        positions.Clear();
-        normals.Clear();
-        colours.Clear();
-        indices.Clear();
+        part.Positions.Clear();
+        part.Normals.Clear();
+        part.Colours.Clear();
+        part.Indices.Clear();
     }
 
     /// <summary>Makes the batch's objects under <paramref name="parent"/> (drawn with <paramref name="material"/>).</summary>
     public void Flush(Transform parent, Material material)
     {
-        Cut();
+        foreach (var key in parts.Keys.OrderBy(k => k.z).ThenBy(k => k.x)) Cut(parts[key]);
+        parts.Clear();
         foreach (var mesh in done) ZooLandKit.Piece(parent, mesh.Name, mesh, Vector3.Zero, material);
         done.Clear();
     }
