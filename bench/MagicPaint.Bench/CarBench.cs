@@ -11,13 +11,14 @@ namespace MagicPaint.Bench;
 /// <summary>
 /// The car track in a real (hidden) 1280×800 window, opened directly with a painted car: the frame while the
 /// showcase is up and while driving, and ZooLand's frame, each as a ratio to the hub's frame in the same run.
-/// Also the triangles each blob shadow draws again (the opaque meshes whose boxes touch its reach).
+/// Also the triangles each blob shadow draws again (the opaque meshes whose boxes touch its reach; <c>--meshes</c>
+/// lists them).
 /// </summary>
 internal static class CarBench
 {
     const int Width = 1280, Height = 800, Warmup = 120, Measured = 300;
 
-    public static int Run()
+    public static int Run(string[] args)
     {
         if (!RaylibPlatform.DisplayAvailable(out var why))
         {
@@ -47,7 +48,7 @@ internal static class CarBench
             host.Scenes.LoadScene("CarTrack");
             Frames(host, window, Warmup);
             if (!CarCamera.photoCameraActive) Console.WriteLine("CarTrack: the showcase is not up");
-            Shadows("CarTrack, showcase");
+            Shadows("CarTrack, showcase", args.Contains("--meshes"));
             double showcase = Report("CarTrack, showcase", Frames(host, window, Measured), hub);
             if (SceneObject.Find("Drive Button") is not { } drive)
             {
@@ -56,7 +57,7 @@ internal static class CarBench
             }
             UICamera.Click(drive);
             Frames(host, window, Warmup);
-            Shadows("CarTrack, driving");
+            Shadows("CarTrack, driving", args.Contains("--meshes"));
             double driving = Report("CarTrack, driving", Frames(host, window, Measured), hub);
 
             PictureRequest.Pending = "Elephant";
@@ -72,8 +73,8 @@ internal static class CarBench
         }
     }
 
-    /// <summary>Per enabled projector: the opaque receivers it draws again (per camera) and their triangles.</summary>
-    static void Shadows(string what)
+    /// <summary>Per enabled projector: the opaque receivers it draws again (per camera) and their triangles (and, listed, each one).</summary>
+    static void Shadows(string what, bool listMeshes)
     {
         foreach (var p in RenderRegistry.Projectors)
         {
@@ -88,7 +89,7 @@ internal static class CarBench
                 if (r.sharedMaterial is { renderQueue: >= 2500 } || !r.bounds.Intersects(reach)) continue;
                 meshes++;
                 tris += mesh.triangles.Length / 3;
-                if (Environment.GetEnvironmentVariable("CAR_BENCH_LIST") is not null) Console.WriteLine($"   {r.Name} {mesh.triangles.Length / 3:N0} {r.bounds.size}");
+                if (listMeshes) Console.WriteLine($"   {r.Name} {mesh.triangles.Length / 3:N0} {r.bounds.size}");
             }
             Console.WriteLine($"{what}: shadow '{p.Name}' reaches {meshes} meshes, {tris:N0} triangles");
         }

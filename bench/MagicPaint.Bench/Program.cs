@@ -11,7 +11,7 @@ return args.FirstOrDefault() switch
     "catalogue-save" => CatalogueBench.RunHandOver(args.Skip(1).ToArray()),
     "painting" => PaintingBench.Run(args.Skip(1).ToArray()),
     "zoo" => ZooBench.Run(args.Skip(1).ToArray()),
-    "car" => CarBench.Run(),
+    "car" => CarBench.Run(args.Skip(1).ToArray()),
     _ => Help(),
 };
 
@@ -35,9 +35,9 @@ static int Help()
           zoo [--parts]            the land and ocean zoo worlds at 1280x800 (needs a display or xvfb-run):
                                    frame time, and the share of it spent drawing the world (--parts: what
                                    each part of the scenery costs)
-          car                      the car track at 1280x800 (needs a display or xvfb-run): the showcase's and
+          car [--meshes]           the car track at 1280x800 (needs a display or xvfb-run): the showcase's and
                                    driving's frame and ZooLand's, as ratios to the hub's frame, and the
-                                   triangles each blob shadow draws again
+                                   triangles each blob shadow draws again (--meshes: which meshes)
         """);
     return 0;
 }
