@@ -10,14 +10,15 @@ using MagicPaint.Platform.Raylib;
 namespace MagicPaint.Bench;
 
 /// <summary>
-/// The painting screen in a real (hidden) 1280×800 window on the zoo home with the elephant: the frame time while
-/// a finger paints; the same with 10,000 earlier strokes (goal: a ratio of at most 1.1, paint must not slow down as
+/// The painting screen in a real (hidden) 1280×800 window on the zoo home with the elephant: its frame idle and while
+/// a finger paints, each as a ratio to the hub's frame measured first in the same window (goal: at most 3); the same with 10,000 earlier strokes (goal: a ratio of at most 1.1, paint must not slow down as
 /// it accumulates); the cost and allocation of one batch of 100 quads; and whether the quads of a move are in the
 /// paint texture at the end of the frame that received it.
 /// </summary>
 internal static class PaintingBench
 {
     const int Width = 1280, Height = 800, Warmup = 240, Measured = 300, StrokesPerFrame = 10;
+    const string HubScene = "Scenes/Container";
 
     public static int Run(string[] args)
     {
@@ -41,6 +42,12 @@ internal static class PaintingBench
             host.InputDevice = null; // the benchmark is the only finger
             GameContent.Install(host);
             AppStartup.RunBeforeFirstScene(host);
+            // The hub first, in the same window and run, as the yardstick for the painting screen's frame.
+            host.Scenes.LoadScene(HubScene);
+            Frames(host, window, Warmup, null);
+            var hub = Frames(host, window, Measured, null);
+            Report("hub, idle", hub);
+
             PictureRequest.Pending = "Elephant";
             host.Scenes.LoadScene("Scenes/Home_Zoo");
             Frames(host, window, Warmup, null);
@@ -61,9 +68,17 @@ internal static class PaintingBench
                 Console.WriteLine($"The plane's centre {centre} does not hit the plane");
                 return 1;
             }
+            finger.mode = BenchFinger.Mode.Idle;
+            var idle = Frames(host, window, Measured, null);
+            Report("painting screen, idle", idle);
             finger.mode = BenchFinger.Mode.Drag;
             var none = Frames(host, window, Measured, null);
             Report("painting, no earlier strokes", none);
+            foreach (var (what, times) in new[] { ("idle", idle), ("painting", none) })
+            {
+                double toHub = Median(times) / Median(hub);
+                Console.WriteLine($"painting screen ({what}) / hub (median frame): {toHub:N2}  (goal <= 3: {(toHub <= 3 ? "met" : "NOT met")})");
+            }
 
             finger.mode = BenchFinger.Mode.ManyStrokes;
             var build = Stopwatch.StartNew();
