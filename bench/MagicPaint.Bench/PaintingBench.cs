@@ -10,14 +10,17 @@ using MagicPaint.Platform.Raylib;
 namespace MagicPaint.Bench;
 
 /// <summary>
-/// The painting screen in a real (hidden) 1280×800 window on the zoo home with the elephant: the frame time while
-/// a finger paints; the same with 10,000 earlier strokes (goal: a ratio of at most 1.1, paint must not slow down as
-/// it accumulates); the cost and allocation of one batch of 100 quads; and whether the quads of a move are in the
+/// The painting screen in a real (hidden) 1280×800 window on the zoo home with the elephant: its frame idle (also
+/// with the ink lines drawn every frame, for comparison) and while a finger paints, each as a ratio to the hub's
+/// frame measured first in the same window (goal: at most 3; --cameras adds where the idle frame goes); the frame
+/// while painting with 10,000 earlier strokes (goal: a ratio of at most 1.1, paint must not slow down as it
+/// accumulates); the cost and allocation of one batch of 100 quads; and whether the quads of a move are in the
 /// paint texture at the end of the frame that received it.
 /// </summary>
 internal static class PaintingBench
 {
     const int Width = 1280, Height = 800, Warmup = 240, Measured = 300, StrokesPerFrame = 10;
+    const string HubScene = "Scenes/Container";
 
     public static int Run(string[] args)
     {
@@ -41,9 +44,17 @@ internal static class PaintingBench
             host.InputDevice = null; // the benchmark is the only finger
             GameContent.Install(host);
             AppStartup.RunBeforeFirstScene(host);
+            // The hub first, in the same window and run, as the yardstick for the painting screen's frame.
+            host.Scenes.LoadScene(HubScene);
+            Frames(host, window, Warmup, null);
+            var hub = Frames(host, window, Measured, null);
+            Report("hub, idle", hub);
+
             PictureRequest.Pending = "Elephant";
             host.Scenes.LoadScene("Scenes/Home_Zoo");
             Frames(host, window, Warmup, null);
+            bool inklinesDrawn = SceneObject.Find(FingerPainting.InklineCameraName)?.GetComponent<Camera>() is { Enabled: true };
+            Console.WriteLine($"ink-line camera once staged: {(inklinesDrawn ? "drawing every frame" : "off (lines kept in their target)")}");
             var finger = new SceneObject("Bench Finger").AddComponent<BenchFinger>();
             var painting = FingerPainting.Instance;
             if (painting is null || painting.PaintTexture is null || painting.uiCamera is null)
@@ -61,9 +72,29 @@ internal static class PaintingBench
                 Console.WriteLine($"The plane's centre {centre} does not hit the plane");
                 return 1;
             }
+            finger.mode = BenchFinger.Mode.Idle;
+            var idle = Frames(host, window, Measured, null);
+            Report("painting screen, idle", idle);
+            // The same with the ink lines drawn every frame, as they were before they were drawn only on a change.
+            var everyFrame = Frames(host, window, Measured, painting.RedrawInklines);
+            Report("painting screen, idle, ink lines drawn every frame", everyFrame);
+            if (args.Contains("--cameras"))
+            {
+                CameraShares(host, window, Median(idle));
+                var plane = painting.GetComponent<Renderer>()!;
+                plane.Enabled = false;
+                double without = Median(Frames(host, window, 120, null));
+                plane.Enabled = true;
+                Console.WriteLine($"  the painting plane's draw: {100 * (Median(idle) - without) / Median(idle):N0}% of the idle frame");
+            }
             finger.mode = BenchFinger.Mode.Drag;
             var none = Frames(host, window, Measured, null);
             Report("painting, no earlier strokes", none);
+            foreach (var (what, times) in new[] { ("idle", idle), ("idle, ink lines every frame", everyFrame), ("painting", none) })
+            {
+                double toHub = Median(times) / Median(hub);
+                Console.WriteLine($"painting screen ({what}) / hub (median frame): {toHub:N2}  (goal <= 3: {(toHub <= 3 ? "met" : "NOT met")})");
+            }
 
             finger.mode = BenchFinger.Mode.ManyStrokes;
             var build = Stopwatch.StartNew();
@@ -106,6 +137,19 @@ internal static class PaintingBench
             times.Add(sw.Elapsed.TotalMilliseconds);
         }
         return times;
+    }
+
+    /// <summary>Where the idle frame goes: each enabled camera switched off in turn, and what the frame saves.</summary>
+    static void CameraShares(Host host, RaylibWindow window, double idle)
+    {
+        foreach (var camera in Camera.allCameras.ToList())
+        {
+            camera.Enabled = false;
+            double without = Median(Frames(host, window, 120, null));
+            camera.Enabled = true;
+            Frames(host, window, 10, null);
+            Console.WriteLine($"  camera '{camera.Name}' (depth {camera.depth}, target {camera.targetTexture?.Name ?? "screen"}): {100 * (idle - without) / idle:N0}% of the idle frame");
+        }
     }
 
     /// <summary>The plane's rectangle in screen pixels (from the bottom left).</summary>

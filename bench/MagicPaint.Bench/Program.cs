@@ -28,7 +28,11 @@ static int Help()
           catalogue-start          the start load of 341 stored 1024x1024 paintings: total time, frames
                                    spanned, longest frame (--unpaced: frames back to back)
           catalogue-save           hand-overs of a painting: main-thread share, worker encode and write, frames
-          painting [--strokes N]   the painting screen at 1280x800 (needs a display or xvfb-run): frame time
+          painting [--strokes N] [--cameras]
+                                   the painting screen at 1280x800 (needs a display or xvfb-run): its frame idle
+                                   (and with the ink lines drawn every frame) and while painting as a ratio to the
+                                   hub's frame in the same run (--cameras: each camera's and the plane's share of the
+                                   idle frame, each switched off in turn); frame time
                                    while painting, with no and with N (10,000) earlier strokes (their ratio), one
                                    batch of 100 quads (time, bytes allocated), input to texel in one frame,
                                    and the longest frame from the wand's press to the world's first frame

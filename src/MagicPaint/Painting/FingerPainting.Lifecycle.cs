@@ -55,6 +55,7 @@ public partial class FingerPainting
         UpdateStylus();
         UpdateDeviceCameraAndRevealTimer();
         KeepUvCameraOnPlane();
+        KeepInklinesCurrent();
     }
 
     // The window size the UV camera's viewport was measured for, and whether a new measure is due.
@@ -63,7 +64,8 @@ public partial class FingerPainting
 
     /// <summary>
     /// After the window is resized the plane moves on screen: the UV camera's viewport is measured again (a frame
-    /// later, once the UI has laid itself out for the new size), so the revealed model still lands on the paint.
+    /// later, once the UI has laid itself out for the new size), so the revealed model still lands on the paint, and
+    /// the ink lines are drawn again.
     /// </summary>
     void KeepUvCameraOnPlane()
     {
@@ -73,6 +75,7 @@ public partial class FingerPainting
             remeasureViewport = false;
             spawnedCamera!.rect = GetFingerPaintingPlaneViewportRect();
             (measuredScreenWidth, measuredScreenHeight) = (Screen.width, Screen.height);
+            RedrawInklines();
         }
         else if (Screen.width != measuredScreenWidth || Screen.height != measuredScreenHeight) remeasureViewport = true;
     }

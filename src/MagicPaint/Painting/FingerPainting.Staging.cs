@@ -414,10 +414,41 @@ public partial class FingerPainting
         PlaneMaterial?.SetTexture(PaintingProperties.LinesTex, inklineRenderTexture);
     }
 
+    /// <summary>The camera that draws the ink lines ("InklineCamera"), while the picture is staged.</summary>
+    Camera? inklineCamera;
+    /// <summary>True while the ink-line copy walks or drives in (and blends into its rest pose): the lines move.</summary>
+    bool inklineEntryPlaying;
+    /// <summary>Frames in which the ink-line camera still draws before it is switched off again.</summary>
+    int inklineRedrawFrames;
+    /// <summary>Whether the lines in the target were last drawn with the ink-line copy there.</summary>
+    bool inklinesShowCopy;
+
+    /// <summary>The ink lines are drawn again in the coming frame (the window changed, or the copy did).</summary>
+    public void RedrawInklines() => inklineRedrawFrames = Math.Max(inklineRedrawFrames, 1);
+
     /// <summary>
-    /// Clones the magic camera as "InklineCamera": it renders the ink-line copy every frame through the edge detector
-    /// into the ink-line target, black outlines on white. Without a target (cat-edition pictures that use the
-    /// catalogue's line art) it stays switched off rather than drawing over the screen.
+    /// The ink lines are drawn (a colour pass, a normals-and-depth pass and the edge pass, each over the whole
+    /// target) only when they can change: every frame of the entry, and otherwise in the frames asked for by
+    /// <see cref="RedrawInklines"/>; in between the camera is off and the target keeps the last lines. When the
+    /// ink-line copy goes (the wand was pressed) the lines are drawn once more, without it. Runs each frame before
+    /// the cameras draw.
+    /// </summary>
+    void KeepInklinesCurrent()
+    {
+        if (!inklineCamera.Exists() || inklineCamera!.targetTexture is null) return;
+        bool copy = spawned3DModelInkline.Exists();
+        if (inklinesShowCopy && !copy) inklineRedrawFrames = Math.Max(inklineRedrawFrames, 2); // its removal may come a frame late
+        bool draw = inklineEntryPlaying || inklineRedrawFrames > 0;
+        if (inklineRedrawFrames > 0) inklineRedrawFrames--;
+        if (draw) inklinesShowCopy = copy;
+        inklineCamera.Enabled = draw;
+    }
+
+    /// <summary>
+    /// Clones the magic camera as "InklineCamera": it renders the ink-line copy through the edge detector into the
+    /// ink-line target, black outlines on white, on demand (see <see cref="KeepInklinesCurrent"/>). Without a target
+    /// (cat-edition pictures that use the catalogue's line art) it stays switched off rather than drawing over the
+    /// screen.
     /// </summary>
     public SceneObject SetupInklineCamera()
     {
@@ -430,6 +461,11 @@ public partial class FingerPainting
         camera.imageEffects.Clear();
         camera.imageEffects.Add(EdgeDetectEffect.Create(camera));
         camera.Enabled = inklineRenderTexture.Exists();
+        inklineCamera = camera;
+        inklineEntryPlaying = false;
+        inklinesShowCopy = spawned3DModelInkline.Exists();
+        // Drawn in the frame the staging finishes; the entry, when there is one, keeps it drawing.
+        inklineRedrawFrames = 1;
         return inkline;
     }
 
@@ -515,6 +551,7 @@ public partial class FingerPainting
         inkline.Transform.LocalPosition = new Vector3(0f, 0f, z);
 
         var chain = Tween.Chain().Append(Tween.MoveLocalTo(inkline.Transform, Vector3.Zero, EntryDuration));
+        inklineEntryPlaying = true;
         chain.OnComplete(() =>
         {
             if (inkline.Exists() && inkline.GetComponentInChildren<Animator>(includeInactive: true) is { } walker)
@@ -523,7 +560,8 @@ public partial class FingerPainting
                 Destroy(walker);
             }
             if (isAnimal && spawned3DModelMagic.Exists() && inkline.Exists() && IsActiveAndEnabled)
-                StartCoroutine(blendBackToIdentityPose(spawned3DModelMagic!, inkline));
+                StartCoroutine(SettleInklineCopy(spawned3DModelMagic!, inkline));
+            else EndInklineEntry();
         });
 
         if (isAnimal && inkline.GetComponentInChildren<Animator>(includeInactive: true) is { } animator)
@@ -532,6 +570,19 @@ public partial class FingerPainting
             animator.Play(WalkState);
         }
         chain.Play();
+    }
+
+    /// <summary>The entry is over: the lines are drawn once more at the rest pose and then kept.</summary>
+    void EndInklineEntry()
+    {
+        inklineEntryPlaying = false;
+        RedrawInklines();
+    }
+
+    IEnumerator SettleInklineCopy(SceneObject src, SceneObject dst)
+    {
+        yield return blendBackToIdentityPose(src, dst);
+        EndInklineEntry();
     }
 
     /// <summary>

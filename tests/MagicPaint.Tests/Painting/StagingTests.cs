@@ -312,6 +312,48 @@ public sealed class StagingTests : GameTest
     }
 
     [Theory]
+    [InlineData(PictureId.Elephant, true)]   // walks in
+    [InlineData(PictureId.RaceCar01, true)]  // drives in
+    [InlineData(PictureId.Donut, false)]     // no entry
+    [InlineData(PictureId.toon3Elf1, false)] // perspective: a frozen pose
+    [InlineData(PictureId.Cat, false)]       // fancy cat lines: a frozen pose
+    public void TheInklinesAreDrawnOnlyWhileTheyCanChange(PictureId id, bool entry)
+    {
+        Open(RecordOf(id));
+        var ink = InklineCamera;
+        Assert.NotNull(ink.targetTexture);
+        int DrawnFrames(int frames)
+        {
+            int drawn = 0;
+            for (int i = 0; i < frames; i++)
+            {
+                Tick();
+                if (ink.Enabled) drawn++; // an enabled camera is drawn by the renderer at the end of the frame
+            }
+            return drawn;
+        }
+
+        // The entry moves the lines: every frame of it draws them.
+        if (entry) Assert.Equal(60, DrawnFrames(60));
+        Run(3f);
+        Assert.Equal(0, DrawnFrames(120)); // staged: the target keeps the lines
+
+        try
+        {
+            Screen.SetSize(1000, 900);
+            Assert.InRange(DrawnFrames(30), 1, 2);
+        }
+        finally { Screen.SetSize(1280, 800); }
+        Assert.InRange(DrawnFrames(30), 1, 2); // and back
+
+        // The wand takes the ink-line copy away: the lines are drawn once more, without it.
+        SceneObject.Destroy(painting.spawned3DModelInkline!);
+        painting.spawned3DModelInkline = null;
+        Assert.InRange(DrawnFrames(30), 1, 2);
+        Assert.Equal(0, DrawnFrames(30));
+    }
+
+    [Theory]
     [InlineData(RuntimePlatform.LinuxPlayer, false, 1024, 1024, true)]
     [InlineData(RuntimePlatform.Android, false, 512, 512, true)]
     [InlineData(RuntimePlatform.LinuxPlayer, true, 512, 1024, false)] // the thumbnail generator: small lines, no entry
