@@ -515,7 +515,7 @@ public sealed class PictureSweepTests : IDisposable
         session.DrawnTick();
         // What the first run left on the GPU (its catalogue's paintings among it) goes before this one loads its own.
         session.ReleaseLeftovers();
-        if (!session.TickUntil(() => ColouringManager.Instance is { storedPicturesLoaded: true }, 120f))
+        if (!session.TickUntilWorkersFinish(() => ColouringManager.Instance is { storedPicturesLoaded: true }, 180))
         {
             foreach (var o in stored.Values) o.Fail(8, "after a restart the catalogue never finished loading the stored paintings");
             return;
@@ -570,7 +570,7 @@ public sealed class PictureSweepTests : IDisposable
         var id = thumbnail.pictureId;
         Texture? photo = null;
         var state = CardPhotoState.Waiting;
-        session.TickUntil(() => (state = catalogue.GetCardPhoto(id, out photo)) != CardPhotoState.Waiting, 5f);
+        session.TickUntilWorkersFinish(() => (state = catalogue.GetCardPhoto(id, out photo)) != CardPhotoState.Waiting, 30);
         if (state == CardPhotoState.Waiting) return "never got its photo";
         if (state != CardPhotoState.Ready || photo is null) return "shows the photograph of the unpainted model";
         var picture = Picture.Scaled(photo, 256);

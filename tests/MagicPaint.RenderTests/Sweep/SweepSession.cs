@@ -83,6 +83,22 @@ sealed class SweepSession : IDisposable
     }
 
     /// <summary>Runs undrawn frames until <paramref name="done"/> holds (checked after each) or <paramref name="seconds"/> have passed; whether it held.</summary>
+    /// <summary>
+    /// Ticks until <paramref name="done"/> holds or <paramref name="wallSeconds"/> of real time have passed: for work
+    /// on worker threads (reading stored files), whose pace is the machine's, not the game's.
+    /// </summary>
+    public bool TickUntilWorkersFinish(Func<bool> done, double wallSeconds)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < wallSeconds)
+        {
+            Tick();
+            if (done()) return true;
+            Thread.Sleep(2);
+        }
+        return done();
+    }
+
     public bool TickUntil(Func<bool> done, float seconds)
     {
         float end = Now + seconds - 1e-4f;
