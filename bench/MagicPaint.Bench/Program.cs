@@ -11,6 +11,7 @@ return args.FirstOrDefault() switch
     "catalogue-save" => CatalogueBench.RunHandOver(args.Skip(1).ToArray()),
     "painting" => PaintingBench.Run(args.Skip(1).ToArray()),
     "zoo" => ZooBench.Run(args.Skip(1).ToArray()),
+    "screens" => ScreensBench.Run(args.Skip(1).ToArray()),
     _ => Help(),
 };
 
@@ -34,6 +35,11 @@ static int Help()
           zoo [--parts]            the land and ocean zoo worlds at 1280x800 (needs a display or xvfb-run):
                                    frame time, and the share of it spent drawing the world (--parts: what
                                    each part of the scenery costs)
+          screens [--exe PATH]     the built desktop game (Release) run once per screen with --frame-step and
+                                   --stats (needs a display or xvfb-run): hub, a home, the painting screen,
+                                   ZooLand, the car track's showcase and driving; per screen the mean frame
+                                   time of its last 300 frames, its ratio to the hub's (run before and after),
+                                   the longest frame, triangles and draw calls per frame
         """);
     return 0;
 }
