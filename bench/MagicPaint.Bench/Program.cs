@@ -12,6 +12,7 @@ return args.FirstOrDefault() switch
     "painting" => PaintingBench.Run(args.Skip(1).ToArray()),
     "zoo" => ZooBench.Run(args.Skip(1).ToArray()),
     "car" => CarBench.Run(args.Skip(1).ToArray()),
+    "screens" => ScreensBench.Run(args.Skip(1).ToArray()),
     _ => Help(),
 };
 
@@ -42,6 +43,11 @@ static int Help()
           car [--meshes]           the car track at 1280x800 (needs a display or xvfb-run): the showcase's and
                                    driving's frame and ZooLand's, as ratios to the hub's frame, and the
                                    triangles each blob shadow draws again (--meshes: which meshes)
+          screens [--exe PATH]     the built desktop game (Release) run once per screen with --frame-step and
+                                   --stats (needs a display or xvfb-run): hub, a home, the painting screen,
+                                   ZooLand, the car track's showcase and driving; per screen the mean frame
+                                   time of its last 300 frames, its ratio to the hub's (run before and after),
+                                   the longest frame, triangles and draw calls per frame
         """);
     return 0;
 }

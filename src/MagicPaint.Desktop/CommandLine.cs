@@ -17,10 +17,18 @@ public sealed record CommandLine
     public bool Fullscreen { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
+    /// <summary>Seconds of game time every frame advances by, whatever the wall clock (null: the real frame time).</summary>
+    public float? FrameStep { get; init; }
+    /// <summary>Where to write per-frame times, draw calls and triangles (CSV), or null.</summary>
+    public string? StatsPath { get; init; }
+    /// <summary>Show the frame-time overlay from the start (F3 toggles it).</summary>
+    public bool ShowStats { get; init; }
     public string? ScriptPath { get; init; }
     /// <summary>Where a script's screenshots with a relative file name go (default: a folder under the system's temporary folder).</summary>
     public string? ShotsFolder { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Compare the screenshots of these two folders instead of running the game.</summary>
+    public (string Before, string After)? Compare { get; init; }
 
     /// <summary>Editions by their short names; the identifiers contain the words the edition test looks for.</summary>
     public static readonly IReadOnlyDictionary<string, string> Editions = new Dictionary<string, string>
@@ -47,10 +55,18 @@ public sealed record CommandLine
           --fullscreen                           start in full screen
           --frames N                             run N frames, then exit
           --screenshot FILE                      with --frames: save the last frame as a PNG
+          --frame-step SECONDS                   every frame advances the game by exactly SECONDS
+                                                 (0.001 to 1), as fast as the machine draws, with
+                                                 fixed random seeds: two runs give the same frames
+          --stats FILE                           write each frame's time, draw calls and triangles
+                                                 to FILE (CSV)
+          --overlay                              show the frame-time overlay (F3 toggles it)
           --script FILE                          play the input in FILE (see below), then run on
           --shots DIR                            with --script: save its screenshots in DIR (default:
                                                  magicpaint-shots/NAME in the temporary folder, NAME
                                                  the script's name without .txt)
+          --compare BEFORE AFTER                 compare the PNGs of two folders by name and print
+                                                 the share of pixels that differ (no window)
           --help                                 show this text
 
         A script (docs/SCRIPTS.md) has one command a line; # starts a comment:
@@ -154,6 +170,40 @@ public sealed record CommandLine
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) { error = "--screenshot needs a file name"; return null; }
                     result = result with { ScreenshotPath = v };
+                    break;
+                }
+                case "--frame-step":
+                {
+                    var v = Value();
+                    if (!float.TryParse(v, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out float step)
+                        || !(step >= 0.001f && step <= 1f))
+                    {
+                        error = "--frame-step needs seconds from 0.001 to 1 (such as 0.0166667)";
+                        return null;
+                    }
+                    result = result with { FrameStep = step };
+                    break;
+                }
+                case "--stats":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--stats needs a file name"; return null; }
+                    result = result with { StatsPath = v };
+                    break;
+                }
+                case "--overlay":
+                    result = result with { ShowStats = true };
+                    break;
+                case "--compare":
+                {
+                    var before = Value();
+                    var after = before is null ? null : Value();
+                    if (string.IsNullOrWhiteSpace(before) || string.IsNullOrWhiteSpace(after))
+                    {
+                        error = "--compare needs two folders (BEFORE AFTER)";
+                        return null;
+                    }
+                    result = result with { Compare = (before, after) };
                     break;
                 }
                 case "--script":

@@ -18,6 +18,7 @@ if (commandLine.ShowHelp)
     Console.WriteLine(CommandLine.Usage);
     return 0;
 }
+if (commandLine.Compare is { } folders) return ScreenCompare.Run(folders.Before, folders.After, Console.Out);
 
 var data = new DataFolder(commandLine.DataDirectory ?? DataFolder.DefaultPath());
 if (data.IsWritable) Log.AttachFile(Path.Combine(data.Path, "log.txt"));
@@ -36,6 +37,8 @@ if (commandLine.ScriptPath is { } scriptPath)
         return 64;
     }
 }
+// A fixed frame step makes runs repeatable: the game's random choices start from the same seed too.
+if (commandLine.FrameStep is not null) MagicPaint.App.GameRandom.Seed(FixedSeed);
 // The first home scene that opens goes straight to painting this picture.
 MagicPaint.Content.Scenes.Painting.PictureRequest.Pending = commandLine.Picture;
 
@@ -48,6 +51,9 @@ var options = new RaylibRunOptions
     Fullscreen = commandLine.Fullscreen,
     Frames = commandLine.Frames,
     ScreenshotPath = commandLine.ScreenshotPath,
+    FrameStep = commandLine.FrameStep,
+    StatsPath = commandLine.StatsPath,
+    ShowOverlay = commandLine.ShowStats,
     DataFolder = data.IsWritable ? data : null,
     Device = device,
     Setup = host =>
@@ -82,3 +88,9 @@ int code = RaylibPlatform.Run(options, host =>
 });
 Log.DetachFile();
 return code;
+
+partial class Program
+{
+    /// <summary>The random seed of runs with a fixed frame step.</summary>
+    const int FixedSeed = 12345;
+}

@@ -62,17 +62,26 @@ public static class RaylibPlatform
 
     static int RunLoop(RaylibWindow window, Host host, RaylibRunOptions options)
     {
-        bool fixedStep = options.Frames is not null;
+        float? step = options.FrameStep ?? (options.Frames is not null ? 1f / 60f : null);
+        Time.captureDeltaTime = step ?? 0f;
         bool saved = false;
         int frames = 0;
+        using var stats = new FrameStats(options.StatsPath) { Visible = options.ShowOverlay };
+        window.Renderer.Overlay += stats.Draw;
+        bool writing = options.StatsPath is not null;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         while (!RL.WindowShouldClose() && !host.QuitRequested)
         {
+            if (RL.IsKeyPressed(KeyboardKey.F3)) stats.Visible = !stats.Visible;
             bool last = options.Frames is int n && frames + 1 >= n;
             if (last && options.ScreenshotPath is { } path)
                 window.Renderer.RequestCapture(shot => saved = SaveScreenshot(shot, path));
             window.BeginFrame(host);
-            host.Tick(fixedStep ? 1f / 60f : RL.GetFrameTime());
+            host.Tick(step ?? RL.GetFrameTime());
             frames++;
+            double ms = clock.Elapsed.TotalMilliseconds;
+            clock.Restart();
+            stats.Record(ms, window.Renderer.LastFrameCounts, Time.time, writing ? SceneNames(host) : null);
             if (last) break;
         }
         if (!host.QuitRequested) host.Quit();
@@ -82,6 +91,14 @@ public static class RaylibPlatform
             return ExitFailure;
         }
         return 0;
+    }
+
+    static string SceneNames(Host host)
+    {
+        var names = new List<string>();
+        foreach (var s in host.Scenes.LoadedScenes)
+            if (s != host.Scenes.ProcessScene) names.Add(s.Name);
+        return string.Join('+', names);
     }
 
     static bool SaveScreenshot(Texture2D shot, string path)

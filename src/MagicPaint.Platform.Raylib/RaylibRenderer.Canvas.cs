@@ -20,8 +20,20 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
     public RaylibCanvas(RaylibRenderer renderer)
     {
         this.renderer = renderer;
-        text = new TextAtlas();
+        text = new TextAtlas(Batch);
     }
+
+    // The texture of the 2D batch's current run (0: none yet, or the batch was just flushed).
+    uint batchTexture;
+
+    /// <summary>Counts triangles joining the 2D batch; a change of texture starts a new draw call.</summary>
+    internal void Batch(uint textureId, int triangles)
+    {
+        renderer.Count2D(triangles, textureId != batchTexture);
+        batchTexture = textureId;
+    }
+
+    static uint ShapesTexture => Rlgl.GetTextureIdDefault();
 
     public int Width => RL.GetScreenWidth();
     public int Height => RL.GetScreenHeight();
@@ -29,7 +41,11 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
     /// <summary>The text drawer (its font and atlases).</summary>
     public TextAtlas Text => text;
 
-    internal void BeginFrame() => clips.Clear();
+    internal void BeginFrame()
+    {
+        clips.Clear();
+        batchTexture = 0;
+    }
 
     internal void EndFrame()
     {
@@ -48,6 +64,7 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
     {
         if (rect.width <= 0 || rect.height <= 0) return;
         RL.DrawRectangleRec(R(rect), C(color));
+        Batch(ShapesTexture, 2);
     }
 
     public void FillGradientRect(Rect rect, Color top, Color bottom)
@@ -65,6 +82,7 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
         Rlgl.Color4ub(tl.R, tl.G, tl.B, tl.A); Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(rect.xMax, rect.y);
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Batch(ShapesTexture, 2);
     }
 
     static (float roundness, int segments) Rounding(Rect rect, float radius)
@@ -80,6 +98,7 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
         if (radius <= 0.5f) { FillRect(rect, color); return; }
         var (roundness, segments) = Rounding(rect, radius);
         RL.DrawRectangleRounded(R(rect), roundness, segments, C(color));
+        Batch(ShapesTexture, 4 * segments + 10);
     }
 
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
@@ -87,12 +106,15 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
         if (rect.width <= 0 || rect.height <= 0 || thickness <= 0) return;
         var (roundness, segments) = Rounding(rect, MathF.Max(radius, 0f));
         RL.DrawRectangleRoundedLinesEx(R(rect), roundness, segments, thickness, C(color));
+        Batch(ShapesTexture, 8 * segments + 8);
     }
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
         if (radius <= 0) return;
-        RL.DrawCircleSector(center, radius, 0, 360, Math.Clamp((int)(radius * 0.75f), 16, 96), C(color));
+        int segments = Math.Clamp((int)(radius * 0.75f), 16, 96);
+        RL.DrawCircleSector(center, radius, 0, 360, segments, C(color));
+        Batch(ShapesTexture, segments);
     }
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
@@ -102,6 +124,7 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
         if (MathF.Abs(cross) < 1e-6f) return;
         if (cross > 0) (b, c) = (c, b);
         RL.DrawTriangle(a, b, c, C(color));
+        Batch(ShapesTexture, 1);
     }
 
     public void DrawTexture(Texture texture, Rect dest, Rect uv, Color tint)
@@ -113,6 +136,7 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
         // Texture rows run bottom-up and raylib's source rows top-down: a negative height flips the image upright.
         var source = new RlRectangle(uv.x * w, (1f - uv.y - uv.height) * h, uv.width * w, -uv.height * h);
         RL.DrawTexturePro(tex, source, R(dest), Vector2.Zero, 0f, C(tint));
+        Batch(tex.Id, 2);
     }
 
     public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color, bool bold = false)
@@ -128,6 +152,7 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
     {
         if (clips.Count > 0) rect = Intersect(clips.Peek(), rect);
         clips.Push(rect);
+        batchTexture = 0;
         Apply(rect);
     }
 
@@ -135,6 +160,7 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
     {
         if (clips.Count == 0) { Log.Warning("Canvas PopClip without a PushClip"); return; }
         clips.Pop();
+        batchTexture = 0;
         if (clips.Count == 0) RL.EndScissorMode();
         else Apply(clips.Peek());
     }

@@ -140,7 +140,11 @@ public sealed partial class RaylibRenderer
         ApplyUniforms(gs, material, model, layer, cam, bounds);
         extraUniforms?.Invoke(gs);
         var transform = Matrix4x4.Transpose(model);
-        foreach (var piece in gm.SubMeshes[subMesh]) RL.DrawMesh(piece, gs.Material, transform);
+        foreach (var piece in gm.SubMeshes[subMesh])
+        {
+            RL.DrawMesh(piece, gs.Material, transform);
+            CountDraw(piece.TriangleCount);
+        }
         UnbindUnits(gs);
     }
 

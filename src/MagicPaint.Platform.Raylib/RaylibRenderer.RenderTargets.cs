@@ -255,6 +255,7 @@ public sealed partial class RaylibRenderer
         extra?.Invoke(gs);
         Rlgl.DisableBackfaceCulling();
         RL.DrawMesh(fullScreenQuad, gs.Material, Matrix4x4.Identity);
+        CountDraw(2);
         UnbindUnits(gs);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();

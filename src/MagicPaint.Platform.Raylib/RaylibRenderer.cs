@@ -31,6 +31,25 @@ public sealed partial class RaylibRenderer : IRenderDevice, IGraphicsDevice, IDi
     /// <summary>Which font the canvas draws text with.</summary>
     public string FontDescription => canvas.Text.FontDescription;
 
+    /// <summary>What the last presented frame drew (without the debug overlays).</summary>
+    public DrawCounts LastFrameCounts { get; private set; }
+
+    DrawCounts counting;
+
+    /// <summary>One draw call of <paramref name="triangles"/> triangles (meshes and full-screen passes).</summary>
+    internal void CountDraw(int triangles)
+    {
+        counting.DrawCalls++;
+        counting.Triangles += triangles;
+    }
+
+    /// <summary>2D triangles that join the batch; <paramref name="newCall"/> when they start a new draw call of it.</summary>
+    internal void Count2D(int triangles, bool newCall)
+    {
+        if (newCall) counting.DrawCalls++;
+        counting.Triangles += triangles;
+    }
+
     /// <summary>Frames presented so far.</summary>
     public int FrameCount => frame;
 
@@ -69,6 +88,8 @@ public sealed partial class RaylibRenderer : IRenderDevice, IGraphicsDevice, IDi
         canvas.BeginFrame();
         Safe("UI", () => UISystem.Draw(canvas));
         Safe("GUI", () => Gui.Replay(canvas));
+        LastFrameCounts = counting;
+        counting = default;
         if (Overlay is { } overlay) Safe("overlay", () => overlay(canvas));
         canvas.EndFrame();
         Rlgl.DrawRenderBatchActive();
@@ -80,6 +101,7 @@ public sealed partial class RaylibRenderer : IRenderDevice, IGraphicsDevice, IDi
             foreach (var r in requests) Safe("capture", () => r(shot));
         }
         RL.EndDrawing();
+        counting = default;
         drawing = false;
         frame++;
         if (frame % 600 == 0) FreeOrphans();
@@ -181,6 +203,16 @@ public sealed partial class RaylibRenderer : IRenderDevice, IGraphicsDevice, IDi
         canvas.Dispose();
         Closed = true;
     }
+}
+
+/// <summary>
+/// What a frame drew: draw calls (each mesh piece and full-screen pass, and each run of the 2D batch between a change
+/// of texture or clip) and the triangles sent with them.
+/// </summary>
+public struct DrawCounts
+{
+    public int DrawCalls;
+    public long Triangles;
 }
 
 /// <summary>A device resource of one asset; freeing it is a no-op once the renderer's window closed.</summary>

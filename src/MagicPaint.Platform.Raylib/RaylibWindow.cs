@@ -30,7 +30,7 @@ public sealed class RaylibWindow : IDisposable
         if (!RaylibPlatform.DisplayAvailable(out error)) return null;
         if (open is not null) { error = "A MagicPaint window is already open"; return null; }
         var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync && options.Frames is null) flags |= ConfigFlags.VSyncHint;
+        if (options.VSync && !options.Unpaced) flags |= ConfigFlags.VSyncHint;
         if (options.Hidden) flags |= ConfigFlags.HiddenWindow;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(flags);
@@ -42,7 +42,7 @@ public sealed class RaylibWindow : IDisposable
         }
         // Escape is the game's back key: it must never close the window.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetTargetFPS(options.Frames is null ? options.TargetFps : 0);
+        RL.SetTargetFPS(options.Unpaced ? 0 : options.TargetFps);
         if (options.Fullscreen) ToggleFullscreen();
         var window = new RaylibWindow(new RaylibRenderer(), new RaylibInput());
         open = window;

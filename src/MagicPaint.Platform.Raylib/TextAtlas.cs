@@ -43,8 +43,12 @@ internal sealed class TextAtlas : IDisposable
         public void Dispose() => Font.Dispose();
     }
 
-    public TextAtlas()
+    // Told of each glyph quad drawn (its texture), for the frame's draw counts.
+    readonly Action<uint, int>? counted;
+
+    public TextAtlas(Action<uint, int>? counted = null)
     {
+        this.counted = counted;
         var found = FontLocator.Find();
         regular = found.regular;
         bold = found.bold;
@@ -63,6 +67,7 @@ internal sealed class TextAtlas : IDisposable
         {
             var font = RL.GetFontDefault();
             RL.DrawTextEx(font, Printable(text), topLeft, pixelSize, pixelSize / 10f, tint);
+            counted?.Invoke(font.Texture.Id, 2 * text.Length);
             return;
         }
         var (set, bucket) = SetFor(pixelSize, wantBold);
@@ -76,7 +81,9 @@ internal sealed class TextAtlas : IDisposable
             if (g.Source.Width > 0)
             {
                 var dest = new RlRectangle(pen + g.OffsetX * scale, baseline + g.OffsetY * scale, g.Source.Width * scale, g.Source.Height * scale);
-                RL.DrawTexturePro(pages[g.Page].Texture, g.Source, dest, Vector2.Zero, 0f, tint);
+                var page = pages[g.Page].Texture;
+                RL.DrawTexturePro(page, g.Source, dest, Vector2.Zero, 0f, tint);
+                counted?.Invoke(page.Id, 2);
             }
             pen += g.Advance * scale;
         }

@@ -9,9 +9,11 @@ namespace MagicPaint.RenderTests;
 public sealed class CameraRenderTests : IDisposable
 {
     readonly Host host;
+    readonly WindowFixture fixture;
 
     public CameraRenderTests(WindowFixture fixture)
     {
+        this.fixture = fixture;
         host = fixture.Window is null ? null! : fixture.NewHost();
     }
 
@@ -56,6 +58,25 @@ public sealed class CameraRenderTests : IDisposable
         AssertNear(Red, px.GetPixel32(32, 32), "middle");
         AssertNear(Blue, px.GetPixel32(1, 1), "corner");
         AssertNear(Blue, px.GetPixel32(62, 62), "opposite corner");
+    }
+
+    [DisplayFact]
+    public void TheFrameCountsItsDrawCallsAndTriangles()
+    {
+        var rt = new RenderTexture(64, 64);
+        MakeCamera(rt, Color.blue, new Vector3(0, 0, -4));
+        MakeModel(MeshBuilder.Cube(), Flat(Color.red), new Vector3(-1, 0, 0));
+        var hidden = MakeModel(MeshBuilder.Cube(), Flat(Color.green), new Vector3(1, 0, 0));
+
+        host.Tick(1 / 60f);
+        var both = fixture.Window!.Renderer.LastFrameCounts;
+        hidden.SceneObject.SetActive(false);
+        host.Tick(1 / 60f);
+        var one = fixture.Window.Renderer.LastFrameCounts;
+
+        // Whatever else the frame draws, the second cube is one draw call of its 12 triangles more.
+        Assert.Equal(1, both.DrawCalls - one.DrawCalls);
+        Assert.Equal(12, both.Triangles - one.Triangles);
     }
 
     [DisplayFact]

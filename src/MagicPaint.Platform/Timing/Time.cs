@@ -30,6 +30,12 @@ public static class Time
 
     public static int frameCount { get; internal set; }
 
+    /// <summary>
+    /// Above 0 when every frame is exactly this many seconds whatever the wall clock (a run with a fixed frame step,
+    /// made to repeat). Work budgeted in real milliseconds should then take a fixed share per frame instead.
+    /// </summary>
+    public static float captureDeltaTime { get; set; }
+
     /// <summary>The global time scale (0 pauses scaled time).</summary>
     public static float timeScale
     {
@@ -44,5 +50,6 @@ public static class Time
         fixedDeltaTime = 0.02f;
         maximumDeltaTime = 1f / 3f;
         frameCount = 0;
+        captureDeltaTime = 0f;
     }
 }
