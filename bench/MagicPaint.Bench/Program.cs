@@ -11,6 +11,7 @@ return args.FirstOrDefault() switch
     "catalogue-save" => CatalogueBench.RunHandOver(args.Skip(1).ToArray()),
     "painting" => PaintingBench.Run(args.Skip(1).ToArray()),
     "zoo" => ZooBench.Run(args.Skip(1).ToArray()),
+    "homes" => HomesBench.Run(args.Skip(1).ToArray()),
     _ => Help(),
 };
 
@@ -34,6 +35,8 @@ static int Help()
           zoo [--parts]            the land and ocean zoo worlds at 1280x800 (needs a display or xvfb-run):
                                    frame time, and the share of it spent drawing the world (--parts: what
                                    each part of the scenery costs)
+          homes [--frames N]       the hub and each home at 1280x800 (needs a display or xvfb-run): each
+                                   home's frame as a ratio to the hub's, triangles, what the UI drew
         """);
     return 0;
 }

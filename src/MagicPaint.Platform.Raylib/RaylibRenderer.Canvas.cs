@@ -16,6 +16,8 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
     readonly RaylibRenderer renderer;
     readonly Stack<Rect> clips = new();
     readonly TextAtlas text;
+    /// <summary>The scissor rectangle in force, or null when none is.</summary>
+    Rect? scissor;
 
     public RaylibCanvas(RaylibRenderer renderer)
     {
@@ -29,7 +31,11 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
     /// <summary>The text drawer (its font and atlases).</summary>
     public TextAtlas Text => text;
 
-    internal void BeginFrame() => clips.Clear();
+    internal void BeginFrame()
+    {
+        clips.Clear();
+        scissor = null;
+    }
 
     internal void EndFrame()
     {
@@ -39,6 +45,7 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
             clips.Clear();
             RL.EndScissorMode();
         }
+        scissor = null;
     }
 
     static RlColor C(Color c) => new(Color32.ToByte(c.r), Color32.ToByte(c.g), Color32.ToByte(c.b), Color32.ToByte(c.a));
@@ -131,15 +138,23 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
         Apply(rect);
     }
 
+    /// <summary>Sets the scissor to <paramref name="r"/> (none for null) unless it is already in force: each change flushes the batch.</summary>
+    void Apply(Rect? r)
+    {
+        if (Nullable.Equals(r, scissor)) return;
+        scissor = r;
+        if (r is { } rect) Scissor(rect);
+        else RL.EndScissorMode();
+    }
+
     public void PopClip()
     {
         if (clips.Count == 0) { Log.Warning("Canvas PopClip without a PushClip"); return; }
         clips.Pop();
-        if (clips.Count == 0) RL.EndScissorMode();
-        else Apply(clips.Peek());
+        Apply(clips.Count == 0 ? null : clips.Peek());
     }
 
-    static void Apply(Rect r)
+    static void Scissor(Rect r)
     {
         // BeginScissorMode flushes the batch, so earlier drawing keeps the clip it was made under.
         RL.BeginScissorMode((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), Math.Max(0, (int)MathF.Ceiling(r.width)), Math.Max(0, (int)MathF.Ceiling(r.height)));
