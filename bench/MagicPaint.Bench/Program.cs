@@ -35,7 +35,8 @@ static int Help()
           zoo [--parts]            the land and ocean zoo worlds at 1280x800 (needs a display or xvfb-run):
                                    frame time, and the share of it spent drawing the world (--parts: what
                                    each part of the scenery costs)
-          homes [--frames N] [--meshes] [--parts]  the hub and each home at 1280x800 (needs a display or xvfb-run): each
+          homes [--frames N]       the hub and each home at 1280x800 (needs a display or xvfb-run): each
+                [--meshes] [--parts]
                                    home's frame as a ratio to the hub's just before it, triangles, what
                                    the UI drew (--meshes: the biggest meshes drawn; --parts: the frame
                                    without each camera, the sprites' shadows or outlines, each group of
