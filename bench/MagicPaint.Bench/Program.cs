@@ -13,6 +13,7 @@ return args.FirstOrDefault() switch
     "zoo" => ZooBench.Run(args.Skip(1).ToArray()),
     "car" => CarBench.Run(args.Skip(1).ToArray()),
     "screens" => ScreensBench.Run(args.Skip(1).ToArray()),
+    "homes" => HomesBench.Run(args.Skip(1).ToArray()),
     _ => Help(),
 };
 
@@ -48,6 +49,12 @@ static int Help()
                                    ZooLand, the car track's showcase and driving; per screen the mean frame
                                    time of its last 300 frames, its ratio to the hub's (run before and after),
                                    the longest frame, triangles and draw calls per frame
+          homes [--frames N]       the hub and each home at 1280x800 (needs a display or xvfb-run): each
+                [--meshes] [--parts]
+                                   home's frame as a ratio to the hub's just before it, triangles, what
+                                   the UI drew (--meshes: the biggest meshes drawn; --parts: the frame
+                                   without each camera, the sprites' shadows or outlines, each group of
+                                   renderers, and the UI's own work into a recording canvas)
         """);
     return 0;
 }

@@ -16,6 +16,8 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
     readonly RaylibRenderer renderer;
     readonly Stack<Rect> clips = new();
     readonly TextAtlas text;
+    /// <summary>The scissor rectangle in force, or null when none is.</summary>
+    Rect? scissor;
 
     public RaylibCanvas(RaylibRenderer renderer)
     {
@@ -45,6 +47,7 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
     {
         clips.Clear();
         batchTexture = 0;
+        scissor = null;
     }
 
     internal void EndFrame()
@@ -55,6 +58,7 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
             clips.Clear();
             RL.EndScissorMode();
         }
+        scissor = null;
     }
 
     static RlColor C(Color c) => new(Color32.ToByte(c.r), Color32.ToByte(c.g), Color32.ToByte(c.b), Color32.ToByte(c.a));
@@ -152,20 +156,28 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
     {
         if (clips.Count > 0) rect = Intersect(clips.Peek(), rect);
         clips.Push(rect);
-        batchTexture = 0;
         Apply(rect);
+    }
+
+    /// <summary>Sets the scissor to <paramref name="r"/> (none for null) unless it is already in force: each change flushes the batch.</summary>
+    void Apply(Rect? r)
+    {
+        if (Nullable.Equals(r, scissor)) return;
+        scissor = r;
+        // The flush ends the batch being counted.
+        batchTexture = 0;
+        if (r is { } rect) Scissor(rect);
+        else RL.EndScissorMode();
     }
 
     public void PopClip()
     {
         if (clips.Count == 0) { Log.Warning("Canvas PopClip without a PushClip"); return; }
         clips.Pop();
-        batchTexture = 0;
-        if (clips.Count == 0) RL.EndScissorMode();
-        else Apply(clips.Peek());
+        Apply(clips.Count == 0 ? null : clips.Peek());
     }
 
-    static void Apply(Rect r)
+    static void Scissor(Rect r)
     {
         // BeginScissorMode flushes the batch, so earlier drawing keeps the clip it was made under.
         RL.BeginScissorMode((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), Math.Max(0, (int)MathF.Ceiling(r.width)), Math.Max(0, (int)MathF.Ceiling(r.height)));

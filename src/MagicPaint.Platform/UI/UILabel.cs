@@ -68,6 +68,31 @@ public class UILabel : Widget
     /// <summary>The size of the text as last drawn, in reference pixels.</summary>
     public Vector2 printedSize { get; private set; }
 
+    protected internal override Rect? DrawnBounds
+    {
+        get
+        {
+            // Text can run past the rectangle: a line longer than the width, more lines than fit. Reckoned
+            // generously (a letter no wider than the text's size, a line per word) so nothing visible is left out.
+            var content = text;
+            var r = localRect;
+            float spacing = lineSpacing > 0f ? lineSpacing : 1f;
+            int lines = 1, words = 1;
+            foreach (char ch in content)
+            {
+                if (ch == '\n') lines++;
+                else if (ch == ' ') words++;
+            }
+            if (wrap) lines += words;
+            if (maxLineCount > 0) lines = Math.Min(lines, maxLineCount);
+            float size = MathF.Max(0f, fontSize);
+            float x = MathF.Max(0f, content.Length * size - r.width);
+            float y = MathF.Max(0f, lines * size * spacing - r.height);
+            float extra = (outlineColor is null ? 0f : MathF.Max(0f, outlineWidth)) + (shadowColor is null ? 0f : shadowOffset.Length()) + 2f;
+            return Grow(r, x + extra, y + extra);
+        }
+    }
+
     protected internal override void OnDraw(UIDrawContext ctx)
     {
         var content = text;

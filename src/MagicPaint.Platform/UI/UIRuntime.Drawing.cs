@@ -15,6 +15,7 @@ internal sealed partial class UIRuntime
         public Rect? Clip;
         public float Scale;
         public Vector2 Offset;
+        public Matrix4x4 ToClip;
     }
 
     /// <summary>The panel state a subtree is drawn under.</summary>
@@ -23,6 +24,13 @@ internal sealed partial class UIRuntime
     readonly List<DrawItem> items = new();
     readonly HashSet<Widget> failedWidgets = new();
     int panelCounter;
+    /// <summary>The canvas's own rectangle: what lies wholly outside it is not drawn.</summary>
+    Rect window;
+
+    /// <summary>What the last <see cref="Draw"/> did: widgets drawn, widgets left out (clipped away or off the canvas), clip changes.</summary>
+    public (int Drawn, int Culled, int ClipChanges) LastFrame { get; private set; }
+
+    int drawn, culled, clipChanges;
 
     public void Draw(ICanvas canvas)
     {
@@ -30,6 +38,10 @@ internal sealed partial class UIRuntime
         var ordered = roots.Where(r => r.IsActiveAndEnabled).ToList();
         ordered.Sort((a, b) => (a.uiCamera?.depth ?? 0f).CompareTo(b.uiCamera?.depth ?? 0f));
         var ctx = new UIDrawContext(canvas);
+        window = new Rect(0f, 0f, canvas.Width, canvas.Height);
+        culled = 0;
+        clipChanges = 0;
+        drawn = 0;
         foreach (var root in ordered)
         {
             var cam = root.uiCamera;
@@ -40,9 +52,20 @@ internal sealed partial class UIRuntime
             panelCounter = 0;
             Collect(root.Transform, new PanelFrame(0, 0, 1f, null), 1f, Vector2.Zero, vp, viewport);
             items.Sort(CompareItems);
-            foreach (var item in items) DrawOne(ctx, item, vp, viewport);
+            // Widgets in a row under the same clip share one clip push: each change of the scissor flushes the batch.
+            Rect? applied = null;
+            foreach (var item in items) DrawOne(ctx, item, viewport, ref applied);
+            if (applied is not null) canvas.PopClip();
         }
         items.Clear();
+        LastFrame = (drawn, culled, clipChanges);
+    }
+
+    /// <summary>True when a canvas rectangle overlaps the part of the canvas that is both on it and inside <paramref name="clip"/>.</summary>
+    bool Visible(Rect r, Rect? clip)
+    {
+        var area = clip is { } c ? Intersect(c, window) : window;
+        return area.width > 0f && area.height > 0f && r.xMax >= area.xMin && r.xMin <= area.xMax && r.yMax >= area.yMin && r.yMin <= area.yMax;
     }
 
     static int CompareItems(DrawItem a, DrawItem b)
@@ -69,6 +92,8 @@ internal sealed partial class UIRuntime
                 {
                     var own = BoundsOnCanvas(p.Transform.LocalToWorldMatrix * vp, viewport, local, scale, offset);
                     clip = clip is { } outer ? Intersect(outer, own) : own;
+                    // Nothing under a panel whose region is clipped away or off the canvas can show.
+                    if (!Visible(clip.Value, null)) return;
                 }
                 panel = new PanelFrame(p.depth, ++panelCounter, panel.Alpha * p.alpha, clip);
                 break;
@@ -85,32 +110,43 @@ internal sealed partial class UIRuntime
         {
             if (c is not Widget w || w.IsDestroyed || !w.Enabled) continue;
             AdoptRootLayer(so);
+            var toClip = w.Transform.LocalToWorldMatrix * vp;
+            if (w.DrawnBounds is { } local && !Visible(Inflate(BoundsOnCanvas(toClip, viewport, local, scale, offset), 1f), panel.Clip))
+            {
+                culled++;
+                continue;
+            }
             items.Add(new DrawItem
             {
                 Widget = w, PanelDepth = panel.Depth, PanelOrder = panel.Order, Sequence = items.Count,
-                Alpha = panel.Alpha, Clip = panel.Clip, Scale = scale, Offset = offset,
+                Alpha = panel.Alpha, Clip = panel.Clip, Scale = scale, Offset = offset, ToClip = toClip,
             });
         }
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), panel, scale, offset, vp, viewport);
     }
 
-    void DrawOne(UIDrawContext ctx, DrawItem item, Matrix4x4 vp, Rect viewport)
+    void DrawOne(UIDrawContext ctx, DrawItem item, Rect viewport, ref Rect? applied)
     {
         var w = item.Widget;
         if (item.Alpha * w.alpha * w.color.a <= 0.001f) return;
         if (item.Clip is { width: <= 0f } or { height: <= 0f }) return;
-        ctx.Set(w.Transform.LocalToWorldMatrix * vp, viewport, item.Scale, item.Offset, item.Alpha);
-        if (item.Clip is { } clip) ctx.Canvas.PushClip(clip);
+        drawn++;
+        ctx.Set(item.ToClip, viewport, item.Scale, item.Offset, item.Alpha);
+        if (!Nullable.Equals(item.Clip, applied))
+        {
+            if (applied is not null) ctx.Canvas.PopClip();
+            if (item.Clip is { } clip) ctx.Canvas.PushClip(clip);
+            applied = item.Clip;
+            clipChanges++;
+        }
         try { w.OnDraw(ctx); }
         catch (Exception ex)
         {
             if (failedWidgets.Add(w)) Log.Error($"Drawing the widget {w.GetType().Name} on '{w.Name}' failed: {ex}");
         }
-        finally
-        {
-            if (item.Clip is not null) ctx.Canvas.PopClip();
-        }
     }
+
+    static Rect Inflate(Rect r, float by) => new(r.x - by, r.y - by, r.width + 2f * by, r.height + 2f * by);
 
     static Vector2 WorldToCanvas(Vector3 world, Matrix4x4 vp, Rect viewport)
     {

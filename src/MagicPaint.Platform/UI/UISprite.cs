@@ -41,6 +41,22 @@ public class UISprite : Widget
         set => fill = float.IsNaN(value) ? 0f : Mathf.Clamp01(value);
     }
 
+    protected internal override Rect? DrawnBounds
+    {
+        get
+        {
+            // The outline straddles the edge; the shadow moves by its offset and blurs by its softness.
+            float x = MathF.Max(0f, outlineWidth), y = x;
+            if (!texture.Exists() && shadow != Vector2.Zero)
+            {
+                float soft = MathF.Max(0f, shadowSoftness);
+                x = MathF.Max(x, MathF.Abs(shadow.X) + soft);
+                y = MathF.Max(y, MathF.Abs(shadow.Y) + soft);
+            }
+            return Grow(localRect, x + 1f, y + 1f);
+        }
+    }
+
     protected internal override void OnDraw(UIDrawContext ctx)
     {
         var tint = DrawColor(ctx, color);

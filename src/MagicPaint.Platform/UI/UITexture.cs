@@ -26,6 +26,8 @@ public class UITexture : Widget
     /// <summary>The image that is drawn now, or null.</summary>
     public Texture? texture => mainTexture.Exists() ? mainTexture : material.Exists() ? material!.mainTexture : null;
 
+    protected internal override Rect? DrawnBounds => localRect;
+
     protected internal override void OnDraw(UIDrawContext ctx)
     {
         if (texture is not { } tex) return;

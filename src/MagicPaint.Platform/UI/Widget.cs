@@ -149,6 +149,16 @@ public abstract class Widget : Script
     /// <summary>Draws the widget. <paramref name="ctx"/> maps local points to canvas pixels.</summary>
     protected internal virtual void OnDraw(UIDrawContext ctx) { }
 
+    /// <summary>
+    /// The local rectangle everything the widget draws stays inside (its rectangle and what its outline, shadow or
+    /// text adds), or null when it may draw anywhere. A widget whose rectangle lies wholly outside its panels' clip
+    /// or the canvas is not drawn.
+    /// </summary>
+    protected internal virtual Rect? DrawnBounds => null;
+
+    /// <summary><paramref name="r"/> grown by <paramref name="x"/> left and right and <paramref name="y"/> up and down.</summary>
+    protected static Rect Grow(Rect r, float x, float y) => new(r.x - x, r.y - y, r.width + 2f * x, r.height + 2f * y);
+
     /// <summary>The colour to draw with: <see cref="color"/> with every alpha applied.</summary>
     protected Color DrawColor(UIDrawContext ctx, Color c) => c.WithAlpha(c.a * alpha * ctx.PanelAlpha);
 

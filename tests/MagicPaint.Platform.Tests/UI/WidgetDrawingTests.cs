@@ -115,6 +115,64 @@ public class WidgetDrawingTests
         Assert.Equal(new Rect(590, 340, 300, 120), fill.Clip);
     }
 
+    [Theory]
+    [InlineData(true, 0f, 0f, true)]      // inside the 300 × 120 region
+    [InlineData(true, 140f, 0f, true)]    // across its right edge: drawn and cut
+    [InlineData(true, 400f, 0f, false)]   // right of it, still on the window
+    [InlineData(true, 0f, 200f, false)]   // above it
+    [InlineData(false, 600f, 0f, true)]   // across the window's right edge
+    [InlineData(false, 900f, 0f, false)]  // right of the window
+    [InlineData(false, 0f, -500f, false)] // below the window
+    public void Widgets_clipped_away_or_off_the_window_are_not_drawn(bool inView, float x, float y, bool drawn)
+    {
+        using var rig = new UIRig();
+        var view = UIFactory.AddScrollView(rig.RootObject, "View", 300, 120);
+        var bar = Bar(rig);
+        bar.SetDimensions(100, 40);
+        if (inView) bar.Transform.SetParent(view.Transform, false);
+        bar.Transform.LocalPosition = new Vector3(x, y, 0);
+
+        Assert.Equal(drawn ? 1 : 0, rig.Draw().Drawn.Count());
+    }
+
+    [Fact]
+    public void A_label_whose_text_runs_into_the_clip_from_outside_is_drawn()
+    {
+        using var rig = new UIRig();
+        var view = UIFactory.AddScrollView(rig.RootObject, "View", 300, 120);
+        // A narrow rectangle left of the region; its centred line, about 220 pixels long, reaches into it.
+        var label = UIFactory.AddLabel(view.SceneObject, "Long", "a line of twenty ch.", 20f);
+        label.SetDimensions(20, 30);
+        label.Transform.LocalPosition = new Vector3(-200, 0, 0);
+
+        Assert.Contains("a line of twenty ch.", rig.Draw().Texts);
+    }
+
+    [Fact]
+    public void Widgets_under_one_clip_share_its_push_and_a_panel_off_the_window_draws_nothing()
+    {
+        using var rig = new UIRig();
+        var view = UIFactory.AddScrollView(rig.RootObject, "View", 300, 120);
+        for (int i = 0; i < 5; i++)
+        {
+            var bar = Bar(rig);
+            bar.SetDimensions(40, 40);
+            bar.Transform.SetParent(view.Transform, false);
+            bar.Transform.LocalPosition = new Vector3(-100 + i * 50, 0, 0);
+        }
+        Bar(rig); // outside the view, not clipped
+
+        var calls = rig.Draw().Calls;
+        Assert.Equal(6, rig.Canvas.Drawn.Count());
+        Assert.Equal(5, rig.Canvas.Drawn.Count(c => c.Clip == new Rect(490, 340, 300, 120)));
+        Assert.Single(calls, c => c.Kind == CanvasCallKind.PushClip);
+        Assert.Single(calls, c => c.Kind == CanvasCallKind.PopClip);
+
+        view.Transform.LocalPosition = new Vector3(0, 2000, 0);
+        Assert.Single(rig.Draw().Calls);
+        Assert.Equal(CanvasCallKind.FillRect, rig.Canvas.Calls[0].Kind);
+    }
+
     [Fact]
     public void Transforms_move_and_scale_what_is_drawn_and_a_rotated_sprite_becomes_triangles()
     {
