@@ -23,7 +23,7 @@ internal static class StartupTiming
     }
 
     /// <summary>The built desktop executable next to this repository's sources, Release first, or null.</summary>
-    static string? FindBuiltGame()
+    internal static string? FindBuiltGame()
     {
         var root = FindRepositoryRoot();
         if (root is null) return null;
