@@ -52,7 +52,7 @@ internal static class CatalogueBench
             Console.WriteLine($"start load ({(paced ? "frames paced at 60 Hz" : "frames back to back")}):");
             Console.WriteLine($"  pictures loaded      {loaded} of {ids.Length}");
             Console.WriteLine($"  total time           {total.Elapsed.TotalSeconds:N2} s");
-            Console.WriteLine($"  frames spanned       {frameTimes.Count} (at least {ids.Length}: one texture per frame)");
+            Console.WriteLine($"  frames spanned       {frameTimes.Count} (at least {ids.Length}: one picture per frame)");
             Console.WriteLine($"  frame time median    {sorted[sorted.Length / 2]:N2} ms");
             Console.WriteLine($"  frame time 99th pct  {sorted[(int)(sorted.Length * 0.99)]:N2} ms");
             Console.WriteLine($"  longest frame        {sorted[^1]:N2} ms (frame {frameTimes.IndexOf(sorted[^1]) + 1})");
