@@ -25,9 +25,7 @@ internal static class CatalogueBench
         try
         {
             var prepare = Stopwatch.StartNew();
-            Directory.CreateDirectory(Path.Combine(folder, PicturesFolderName));
-            Parallel.ForEach(ids, id =>
-                File.WriteAllBytes(Path.Combine(folder, PicturesFolderName, id + ".png"), Painting((int)id).EncodeToPNG()));
+            WritePaintings(Path.Combine(folder, PicturesFolderName));
             long bytes = Directory.GetFiles(Path.Combine(folder, PicturesFolderName)).Sum(f => new FileInfo(f).Length);
             Console.WriteLine($"prepared {ids.Length} paintings of {PaintSize}x{PaintSize} ({bytes / 1024.0 / 1024.0:N0} MiB) in {prepare.Elapsed.TotalSeconds:N1} s");
 
@@ -49,12 +47,12 @@ internal static class CatalogueBench
                 }
             }
             total.Stop();
-            int loaded = ids.Count(id => catalogue.GetColouredPicture(id) is not null);
+            int loaded = ids.Count(id => catalogue.GetColouringInfo(id).hasColouredImage);
             var sorted = frameTimes.OrderBy(t => t).ToArray();
             Console.WriteLine($"start load ({(paced ? "frames paced at 60 Hz" : "frames back to back")}):");
             Console.WriteLine($"  pictures loaded      {loaded} of {ids.Length}");
             Console.WriteLine($"  total time           {total.Elapsed.TotalSeconds:N2} s");
-            Console.WriteLine($"  frames spanned       {frameTimes.Count} (at least {ids.Length}: one texture per frame)");
+            Console.WriteLine($"  frames spanned       {frameTimes.Count} (at least {ids.Length}: one picture per frame)");
             Console.WriteLine($"  frame time median    {sorted[sorted.Length / 2]:N2} ms");
             Console.WriteLine($"  frame time 99th pct  {sorted[(int)(sorted.Length * 0.99)]:N2} ms");
             Console.WriteLine($"  longest frame        {sorted[^1]:N2} ms (frame {frameTimes.IndexOf(sorted[^1]) + 1})");
@@ -140,6 +138,15 @@ internal static class CatalogueBench
         {
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>Writes one painting-like PNG per picture into <paramref name="pictures"/>; the number written.</summary>
+    internal static int WritePaintings(string pictures)
+    {
+        var ids = Enum.GetValues<PictureId>();
+        Directory.CreateDirectory(pictures);
+        Parallel.ForEach(ids, id => File.WriteAllBytes(Path.Combine(pictures, id + ".png"), Painting((int)id).EncodeToPNG()));
+        return ids.Length;
     }
 
     static double Median(List<double> values) => values.OrderBy(v => v).ElementAt(values.Count / 2);

@@ -9,6 +9,7 @@ return args.FirstOrDefault() switch
     "physics" => PhysicsStepBench.Run(),
     "catalogue-start" => CatalogueBench.RunStartLoad(args.Skip(1).ToArray()),
     "catalogue-save" => CatalogueBench.RunHandOver(args.Skip(1).ToArray()),
+    "catalogue-memory" => CatalogueMemory.Run(args.Skip(1).ToArray()),
     "painting" => PaintingBench.Run(args.Skip(1).ToArray()),
     "zoo" => ZooBench.Run(args.Skip(1).ToArray()),
     "car" => CarBench.Run(args.Skip(1).ToArray()),
@@ -30,6 +31,9 @@ static int Help()
           catalogue-start          the start load of 341 stored 1024x1024 paintings: total time, frames
                                    spanned, longest frame (--unpaced: frames back to back)
           catalogue-save           hand-overs of a painting: main-thread share, worker encode and write, frames
+          catalogue-memory [--exe PATH]  the hub's peak resident memory with 341 stored paintings and with
+                                   none, read from /proc while the built desktop game runs (needs a display
+                                   or xvfb-run; goal: under 600 MB)
           painting [--strokes N] [--cameras]
                                    the painting screen at 1280x800 (needs a display or xvfb-run): its frame idle
                                    (and with the ink lines drawn every frame) and while painting as a ratio to the

@@ -65,6 +65,7 @@ public sealed partial class RaylibRenderer
     /// <summary>Draws what a camera sees into a rectangle (pixels from the bottom left) of a target.</summary>
     void DrawView(Camera cam, GpuTarget? target, Rect rect, Shader? replacement, CameraClearFlags clear, Color background)
     {
+        EnsureDepth(target);
         BindTarget(target);
         int x = (int)MathF.Round(rect.x), y = (int)MathF.Round(rect.y);
         int w = (int)MathF.Round(rect.width), h = (int)MathF.Round(rect.height);

@@ -19,7 +19,7 @@ public sealed partial class RaylibRenderer
         protected override void Free() => RL.UnloadTexture(Texture);
     }
 
-    /// <summary>A render target: a framebuffer with a colour texture and a depth buffer.</summary>
+    /// <summary>A render target: a framebuffer with a colour texture and (once a camera draws into it) a depth buffer.</summary>
     internal sealed class GpuTarget : GpuResource
     {
         public RlRenderTexture Target;
@@ -31,9 +31,9 @@ public sealed partial class RaylibRenderer
         protected override void Free()
         {
             if (!OwnFramebuffer) { RL.UnloadRenderTexture(Target); return; }
+            // Unloading the framebuffer also deletes its depth renderbuffer (a renderbuffer id is not a texture id).
             Rlgl.UnloadFramebuffer(Target.Id);
             Rlgl.UnloadTexture(Target.Texture.Id);
-            Rlgl.UnloadTexture(Target.Depth.Id);
         }
     }
 
@@ -132,8 +132,9 @@ public sealed partial class RaylibRenderer
         {
             g = new GpuTarget(this, rt);
             if (rt.format == RenderTextureFormat.ARGBFloat) g.Target = FloatTarget(rt.width, rt.height);
+            else if (rt.depthBits == 0) g.Target = ColourOnlyTarget(rt.width, rt.height);
             else g.Target = RL.LoadRenderTexture(rt.width, rt.height);
-            g.OwnFramebuffer = rt.format == RenderTextureFormat.ARGBFloat;
+            g.OwnFramebuffer = rt.format == RenderTextureFormat.ARGBFloat || rt.depthBits == 0;
             rt.DeviceHandle = g;
             // A new target starts transparent black (GL leaves new memory undefined).
             ClearTarget(g, new Color(0, 0, 0, 0), true, true);
@@ -158,6 +159,40 @@ public sealed partial class RaylibRenderer
         if (!Rlgl.FramebufferComplete(target.Id)) Log.Error($"A {w}x{h} float render target could not be made complete");
         Rlgl.DisableFramebuffer();
         return target;
+    }
+
+    /// <summary>
+    /// A target asked for without depth (copies, composites, kept paintings): a colour texture only, so that blits
+    /// into it cost no depth buffer (under a software renderer, 4 MiB of main memory per 1024² target). A camera
+    /// that renders into it gets one on its first use (<see cref="EnsureDepth"/>).
+    /// </summary>
+    static unsafe RlRenderTexture ColourOnlyTarget(int w, int h)
+    {
+        var target = new RlRenderTexture { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new RlTexture
+        {
+            Id = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(target.Id)) Log.Error($"A {w}x{h} render target could not be made complete");
+        Rlgl.DisableFramebuffer();
+        return target;
+    }
+
+    /// <summary>Gives a colour-only target the depth buffer a camera needs, cleared, before the camera draws into it.</summary>
+    void EnsureDepth(GpuTarget? target)
+    {
+        if (target is null || target.Target.Depth.Id != 0) return;
+        int w = target.Target.Texture.Width, h = target.Target.Texture.Height;
+        target.Target.Depth = new RlTexture { Id = Rlgl.LoadTextureDepth(w, h, true), Width = w, Height = h, Format = (PixelFormat)19, Mipmaps = 1 };
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(target.Target.Id);
+        Rlgl.FramebufferAttach(target.Target.Id, target.Target.Depth.Id, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        if (!Rlgl.FramebufferComplete(target.Target.Id)) Log.Error($"A {w}x{h} render target could not be given a depth buffer");
+        Rlgl.DisableFramebuffer();
+        ClearTarget(target, new Color(0, 0, 0, 0), clearColour: false, clearDepth: true);
     }
 
     /// <summary>Makes a target (null: the screen) the one drawn into, with the whole of it as the viewport.</summary>

@@ -111,10 +111,14 @@ public sealed class CameraRenderTests : IDisposable
         return n == 0 ? null : sum / n;
     }
 
-    [DisplayFact]
-    public void NearerSurfacesHideFartherOnesAndADepthOnlyCameraKeepsTheColourBeneathIt()
+    /// <summary>A target asked for without depth, and first used as a copy's destination, gets depth when cameras draw into it.</summary>
+    [MagicPaint.RenderTests.Shaders.DisplayTheory]
+    [InlineData(24, false)]
+    [InlineData(0, true)]
+    public void NearerSurfacesHideFartherOnesAndADepthOnlyCameraKeepsTheColourBeneathIt(int depthBits, bool copiedIntoFirst)
     {
-        var rt = new RenderTexture(64, 64);
+        var rt = new RenderTexture(64, 64, depthBits);
+        if (copiedIntoFirst) Graphics.Blit(Texture2D.whiteTexture, rt);
         var back = MakeCamera(rt, Color.black, new Vector3(0, 0, -5), orthographic: true);
         back.cullingMask = 1 << 8;
         var front = MakeCamera(rt, Color.white, new Vector3(0, 0, -5), orthographic: true);

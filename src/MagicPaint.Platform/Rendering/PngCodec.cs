@@ -36,9 +36,23 @@ public static class PngCodec
     }
 
     /// <summary>Decodes a PNG; null (with a reason) for anything that is not a complete, acceptable PNG.</summary>
-    public static Color32[]? Decode(byte[] data, int maxSide, out int width, out int height, out string? error)
+    public static Color32[]? Decode(byte[] data, int maxSide, out int width, out int height, out string? error) =>
+        Decode(data, maxSide, keepPixels: true, out width, out height, out error);
+
+    /// <summary>
+    /// True when <paramref name="data"/> is a complete, acceptable PNG: it is decoded whole into a pooled buffer and
+    /// the pixels are dropped (no image-sized garbage is left behind).
+    /// </summary>
+    public static bool Check(byte[] data, int maxSide, out int width, out int height, out string? error)
+    {
+        Decode(data, maxSide, keepPixels: false, out width, out height, out error);
+        return error is null;
+    }
+
+    static Color32[]? Decode(byte[] data, int maxSide, bool keepPixels, out int width, out int height, out string? error)
     {
         if (!TryReadHeader(data, maxSide, out width, out height, out error)) return null;
+        byte[]? pooled = null;
         try
         {
             using var stream = new SKMemoryStream(data);
@@ -51,7 +65,7 @@ public static class PngCodec
             if (codec.EncodedFormat != SKEncodedImageFormat.Png) { error = "not a PNG file"; return null; }
             if (codec.Info.Width != width || codec.Info.Height != height) { error = "the PNG's size does not match its header"; return null; }
             var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var bytes = new byte[info.BytesSize];
+            var bytes = keepPixels ? new byte[info.BytesSize] : (pooled = System.Buffers.ArrayPool<byte>.Shared.Rent(info.BytesSize));
             SKCodecResult result;
             unsafe
             {
@@ -62,6 +76,7 @@ public static class PngCodec
                 error = "the PNG is damaged (" + result + ")";
                 return null;
             }
+            if (!keepPixels) return null;
             var pixels = new Color32[width * height];
             var src = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, Color32>(bytes);
             for (int y = 0; y < height; y++)
@@ -73,6 +88,10 @@ public static class PngCodec
         {
             error = "the PNG could not be read: " + ex.Message;
             return null;
+        }
+        finally
+        {
+            if (pooled is not null) System.Buffers.ArrayPool<byte>.Shared.Return(pooled);
         }
     }
 

@@ -55,7 +55,7 @@ public sealed partial class ColouringManager
     public CardPhotoState GetCardPhoto(PictureId pictureId, out Texture? photo)
     {
         photo = null;
-        if (!TryGetColouringInfo(pictureId, out var record) || record.colouredImage is null) return CardPhotoState.None;
+        if (!TryGetColouringInfo(pictureId, out var record) || !record.hasColouredImage) return CardPhotoState.None;
         if (!cardPhotos.TryGetValue(pictureId, out var entry)) cardPhotos[pictureId] = entry = new CardPhoto();
         if (entry.photo is { IsDestroyed: false } kept)
         {
@@ -132,7 +132,7 @@ public sealed partial class ColouringManager
     void UpdateCardPhoto(ColouringInfo record, bool saveToDisc)
     {
         var id = record.pictureId;
-        if (record.colouredImage is null)
+        if (!record.hasColouredImage)
         {
             ForgetCardPhoto(id);
             return;

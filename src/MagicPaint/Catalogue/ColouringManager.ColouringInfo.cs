@@ -45,7 +45,12 @@ public sealed partial class ColouringManager
         {
             get
             {
-                if (revealObject is null && revealSource is not null) revealObject = Make(ref revealSource, "model");
+                if (revealObject is null && revealSource is not null)
+                {
+                    revealObject = Make(ref revealSource, "model");
+                    // A template made after its painting arrived starts wearing it.
+                    if (revealObject is not null && hasColouredImage) PutPaintingOnTemplate();
+                }
                 return revealObject;
             }
             set { revealObject = value; revealSource = null; }
@@ -84,8 +89,77 @@ public sealed partial class ColouringManager
         public Vector3 galleryOffset;
         /// <summary>Carried.</summary>
         public float galleryScale = 1f;
-        /// <summary>The current coloured image, owned by the record; write it through <see cref="ColouredImage"/>.</summary>
-        public Texture? colouredImage;
+        /// <summary>
+        /// The current coloured image, owned by the record; write it through <see cref="ColouredImage"/>. A painting
+        /// read back at start stays in its file until something asks for it: the first read decodes the file into a
+        /// device texture (see <see cref="KeepStoredPainting"/>).
+        /// </summary>
+        public Texture? colouredImage
+        {
+            get
+            {
+                if (image is null && storedFile is not null) image = MakeStoredPainting();
+                return image;
+            }
+            set { image = value; storedFile = null; }
+        }
+        Texture? image;
+        /// <summary>The checked file of a stored painting whose texture is not made yet, and the largest side it may have.</summary>
+        string? storedFile;
+        int storedMaxSide;
+
+        /// <summary>True when the picture has a coloured image, made or still in its stored file (reading this makes nothing).</summary>
+        public bool hasColouredImage => image is not null || storedFile is not null;
+
+        /// <summary>True once the coloured image exists as a texture (false while a stored painting waits in its file).</summary>
+        public bool colouredImageMade => image is not null;
+
+        /// <summary>
+        /// Takes a stored painting (its file, already checked) as the coloured image without making its texture:
+        /// 341 painted pictures would otherwise hold 341 full-size images on the device (in main memory under a
+        /// software renderer), and the hub shows none of them; the cards show their photos.
+        /// </summary>
+        internal void KeepStoredPainting(string path, int maxSide)
+        {
+            image = null;
+            storedFile = path;
+            storedMaxSide = maxSide;
+        }
+
+        /// <summary>Reads and decodes the stored file into the image texture; on failure (logged) the picture has none.</summary>
+        Texture? MakeStoredPainting()
+        {
+            var path = storedFile!;
+            storedFile = null;
+            var stored = StoredPictureReader.Read(path, storedMaxSide);
+            if (stored.State != StoredPictureState.Decoded)
+            {
+                Log.Warning($"The stored picture {path} could not be read again ({stored.Error ?? "it is gone"}); {pictureId} starts blank");
+                return null;
+            }
+            var loaded = new Texture2D(1, 1, LoadedTexturePrefix + pictureId);
+            loaded.SetDecoded(stored.Pixels!, stored.Width, stored.Height);
+            var made = CopyOf(loaded);
+            DestroyImmediate(loaded);
+            return made;
+        }
+
+        /// <summary>
+        /// Puts the coloured image on "_ColouringTex" of every shared material of every renderer under the model
+        /// template (inactive ones included), so that every copy made from now on shows it. A template not made yet
+        /// is left alone: it is given the image when it is made.
+        /// </summary>
+        internal void PutPaintingOnTemplate()
+        {
+            if (revealObject is not { } template || template.IsDestroyed) return;
+            var painting = colouredImage;
+            foreach (var renderer in template.GetComponentsInChildren<Renderer>(includeInactive: true))
+            {
+                var materials = renderer.sharedMaterials;
+                foreach (var m in materials) m?.SetTexture(ColouringTexProperty, painting);
+                renderer.sharedMaterials = materials;
+            }
+        }
         /// <summary>The wand's progress when the painting was finished (0 new, 1 full).</summary>
         public float magicLevel;
         /// <summary>Paint through a perspective camera at the "uvCamera" bone instead of the orthographic side view.</summary>

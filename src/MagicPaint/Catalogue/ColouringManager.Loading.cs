@@ -17,10 +17,11 @@ public sealed partial class ColouringManager
 
     /// <summary>
     /// The start sequence: chooses the UI language, then goes through the records in catalogue order. A picture
-    /// whose PNG exists gets it as its coloured image (named "Loaded_" + name before it is copied) and on its
-    /// template's materials; every picture gets its magic level from its "Magic_" preference. Files are read and
-    /// decoded on worker threads a few records ahead; the main thread takes at most one finished picture per
-    /// frame. A file that is not a complete PNG, or is larger than the paint size, is logged and set aside as
+    /// whose PNG exists gets it as its coloured image, kept in its file until first wanted (then decoded, named
+    /// "Loaded_" + name before it is copied, see <see cref="ColouringInfo.colouredImage"/>), and on its template's
+    /// materials once the template is made; every picture gets its magic level from its "Magic_" preference. Files
+    /// are read and checked on worker threads a few records ahead; the main thread takes at most one checked picture
+    /// per frame. A file that is not a complete PNG, or is larger than the paint size, is logged and set aside as
     /// "name.png.corrupt", and its picture starts blank; a file that cannot be read is logged and skipped. No
     /// listener is told. Leftover temporary files of interrupted saves are removed first. A picture that is given a
     /// new image before the load reaches it keeps the new image.
@@ -69,10 +70,7 @@ public sealed partial class ColouringManager
                 Log.Info($"{record.pictureId} was painted before its stored picture was read; the new painting is kept");
                 return false;
             case StoredPictureState.Decoded:
-                var loaded = new Texture2D(1, 1, LoadedTexturePrefix + record.pictureId);
-                loaded.SetDecoded(stored.Pixels!, stored.Width, stored.Height);
-                record.ColouredImage = loaded;
-                DestroyImmediate(loaded);
+                record.KeepStoredPainting(path!, PaintSize);
                 SetMaterialsForPicture(record.pictureId);
                 return true;
             case StoredPictureState.Damaged:
@@ -109,6 +107,7 @@ public sealed partial class ColouringManager
 
 internal enum StoredPictureState { Missing, Decoded, Damaged, Unreadable }
 
+/// <summary>A read result: a decoded file's pixels (none when it was only checked) and size, or what went wrong.</summary>
 internal sealed record StoredPicture(StoredPictureState State, Color32[]? Pixels = null, int Width = 0, int Height = 0, string? Error = null);
 
 /// <summary>
@@ -142,14 +141,14 @@ internal sealed class StoredPictureReader : IDisposable
             // Most pictures were never painted: a quick look on this thread spares them the trip to a worker.
             jobs[scheduled++] = path is null || !File.Exists(path)
                 ? Task.FromResult(new StoredPicture(StoredPictureState.Missing))
-                : Task.Run(() => token.IsCancellationRequested ? new StoredPicture(StoredPictureState.Missing) : Read(path, maxSide), token);
+                : Task.Run(() => token.IsCancellationRequested ? new StoredPicture(StoredPictureState.Missing) : Read(path, maxSide, checkOnly: true), token);
         }
         var job = jobs[index]!;
         jobs[index] = null; // the caller holds it now; the reader keeps no decoded picture alive
         return job;
     }
 
-    internal static StoredPicture Read(string path, int maxSide)
+    internal static StoredPicture Read(string path, int maxSide, bool checkOnly = false)
     {
         byte[] data;
         try
@@ -161,6 +160,11 @@ internal sealed class StoredPictureReader : IDisposable
         {
             return new StoredPicture(StoredPictureState.Unreadable, Error: ex.Message);
         }
+        // A painting is only checked (decoded whole, pixels dropped): its texture is made from its file when wanted.
+        if (checkOnly)
+            return PngCodec.Check(data, maxSide, out int cw, out int ch, out var checkError)
+                ? new StoredPicture(StoredPictureState.Decoded, null, cw, ch)
+                : new StoredPicture(StoredPictureState.Damaged, Error: checkError);
         var pixels = PngCodec.Decode(data, maxSide, out int w, out int h, out var error);
         return pixels is null
             ? new StoredPicture(StoredPictureState.Damaged, Error: error)

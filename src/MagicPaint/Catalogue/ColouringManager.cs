@@ -162,19 +162,10 @@ public sealed partial class ColouringManager : Script
 
     /// <summary>
     /// Puts the record's coloured image on "_ColouringTex" of every shared material of every renderer under the
-    /// record's model template (inactive ones included), so that every copy made from now on shows it.
+    /// record's model template (inactive ones included), so that every copy made from now on shows it. A template
+    /// not made yet is not made for this: it receives the image when it is made.
     /// </summary>
-    public void SetMaterialsForPicture(PictureId pictureId)
-    {
-        var record = GetColouringInfo(pictureId);
-        if (record.revealObjectPrefab is not { } template || template.IsDestroyed) return;
-        foreach (var renderer in template.GetComponentsInChildren<Renderer>(includeInactive: true))
-        {
-            var materials = renderer.sharedMaterials;
-            foreach (var m in materials) m?.SetTexture(ColouringTexProperty, record.colouredImage);
-            renderer.sharedMaterials = materials;
-        }
-    }
+    public void SetMaterialsForPicture(PictureId pictureId) => GetColouringInfo(pictureId).PutPaintingOnTemplate();
 
     // ---- stored data ----
 

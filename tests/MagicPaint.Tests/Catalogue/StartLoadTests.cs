@@ -45,6 +45,48 @@ public class StartLoadTests : CatalogueTest
         Assert.Contains(log.Lines, l => l.StartsWith("ColouringManager starting", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_stored_painting_waits_in_its_file_until_wanted_and_its_model_is_not_built_for_it()
+    {
+        Store(PictureId.Tiger, seed: 3, magic: 1f);
+        RestartHost();
+        int built = 0;
+        var catalogue = LoadCatalogue(new ColouringInfo
+        {
+            pictureId = PictureId.Tiger, name = "Tiger",
+            revealObjectSource = () => { built++; return MakeModel("Tiger"); },
+        });
+        var record = catalogue.GetColouringInfo(PictureId.Tiger);
+
+        // Loaded, but neither a texture nor a model exists yet; a card asking for its photo makes neither.
+        Assert.True(record.hasColouredImage);
+        Assert.False(record.colouredImageMade);
+        catalogue.GetCardPhoto(PictureId.Tiger, out _);
+        Assert.False(record.colouredImageMade);
+        Assert.Equal(0, built);
+
+        // The model made later wears the painting, decoded from the file.
+        var model = record.revealObjectPrefab!;
+        Assert.Equal(1, built);
+        Assert.True(record.colouredImageMade);
+        var worn = model.GetComponent<MeshRenderer>()!.sharedMaterial!.GetTexture(ColouringTexProperty);
+        Assert.Same(catalogue.GetColouredPicture(PictureId.Tiger), worn);
+        Assert.Equal(Painting(3).GetPixels32(), PixelsOf(worn!));
+    }
+
+    [Fact]
+    public void A_stored_painting_whose_file_went_away_before_it_was_wanted_starts_blank()
+    {
+        Store(PictureId.Tiger, seed: 3, magic: 1f);
+        RestartHost();
+        var catalogue = LoadCatalogue(Record(PictureId.Tiger));
+        File.Delete(PictureFile(PictureId.Tiger));
+
+        Assert.Null(catalogue.GetColouredPicture(PictureId.Tiger));
+        Assert.False(catalogue.GetColouringInfo(PictureId.Tiger).hasColouredImage);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("Tiger.png") && e.Text.Contains("starts blank"));
+    }
+
     public static TheoryData<string, Func<byte[]>> DamagedFiles => new()
     {
         { "truncated", () => Painting(1, size: 64).EncodeToPNG()[..200] },
