@@ -11,9 +11,9 @@ namespace MagicPaint.Bench;
 
 /// <summary>
 /// The painting screen in a real (hidden) 1280×800 window on the zoo home with the elephant: the frame time while
-/// a finger paints; the same with 10,000 earlier strokes (goal: a ratio of at most 1.1, paint must not slow down as
-/// it accumulates); the cost and allocation of one batch of 100 quads; and whether the quads of a move are in the
-/// paint texture at the end of the frame that received it.
+/// a finger paints; the same with 10,000 earlier strokes against the same screen once they are cleared (goal: a
+/// ratio of at most 1.05, paint must not slow down as it accumulates); the cost and allocation of one batch of 100
+/// quads; and whether the quads of a move are in the paint texture at the end of the frame that received it.
 /// </summary>
 internal static class PaintingBench
 {
@@ -77,8 +77,19 @@ internal static class PaintingBench
             finger.mode = BenchFinger.Mode.Drag;
             var many = Frames(host, window, Measured, null);
             Report($"painting, {painting.currentStrokeCount:N0} earlier strokes", many);
-            double ratio = Median(many) / Median(none);
-            Console.WriteLine($"ratio with / without earlier strokes (median frame): {ratio:N3}  (goal <= 1.1: {(ratio <= 1.1 ? "met" : "NOT met")})");
+            var rig = painting.StrokeCamera0!.Transform;
+            Console.WriteLine($"left behind: {rig.Children.Count()} objects under stroke camera 0, {SceneObject.FindObjectsOfType<Renderer>(true).Count} renderers in the scene");
+
+            // The paired figure: the same screen, as settled as the one with strokes, after clearing them away.
+            finger.mode = BenchFinger.Mode.Idle;
+            painting.Clear();
+            Frames(host, window, 30, null);
+            finger.mode = BenchFinger.Mode.Drag;
+            var cleared = Frames(host, window, Measured, null);
+            Report("painting, strokes cleared", cleared);
+            Console.WriteLine($"ratio with earlier strokes / first frames without (median frame): {Median(many) / Median(none):N3}");
+            double ratio = Median(many) / Median(cleared);
+            Console.WriteLine($"ratio with / without earlier strokes (median frame, paired after a clear): {ratio:N3}  (goal <= 1.05: {(ratio <= 1.05 ? "met" : "NOT met")})");
 
             finger.mode = BenchFinger.Mode.Idle;
             BatchCost(painting);
