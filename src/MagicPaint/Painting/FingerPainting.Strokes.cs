@@ -273,7 +273,8 @@ public partial class FingerPainting
 
     /// <summary>
     /// A quad stroke: "Stroke" + n under stroke camera 0, at local (-0.5, -0.5, 10 + (1000 - n) / 1000) so that later
-    /// strokes lie nearer the camera, with a material made from the current brush. Null without a stroke camera.
+    /// strokes lie nearer the camera (see <see cref="StrokeLocalPosition"/>), with a material made from the current
+    /// brush. Null without a stroke camera.
     /// </summary>
     SceneObject? CreateMeshStroke()
     {
@@ -293,8 +294,15 @@ public partial class FingerPainting
         return stroke;
     }
 
-    /// <summary>Where stroke <paramref name="n"/> lies under stroke camera 0: stroke 0 at depth 11, stroke 1000 at 10.</summary>
-    public static Vector3 StrokeLocalPosition(int n) => new(-0.5f, -0.5f, 10f + (1000 - n) / 1000f);
+    /// <summary>Strokes after which the depths start again at 11, before they come nearer than the camera's near plane.</summary>
+    public const int StrokeDepthCycle = 10_000;
+
+    /// <summary>
+    /// Where stroke <paramref name="n"/> lies under stroke camera 0: stroke 0 at depth 11, stroke 1000 at 10, stroke
+    /// 9,999 at 1.001; stroke 10,000 is at 11 again (painting is into targets that keep it, so only strokes drawn in
+    /// the same frame need their order, and the camera would clip strokes from about the 12,000th on).
+    /// </summary>
+    public static Vector3 StrokeLocalPosition(int n) => new(-0.5f, -0.5f, 10f + (1000 - n % StrokeDepthCycle) / 1000f);
 
     /// <summary>
     /// The material of a new stroke: a copy of <see cref="magicBrushMaterial"/> with <see cref="magicBrushStrokeShader"/>

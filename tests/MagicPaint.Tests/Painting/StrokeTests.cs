@@ -310,6 +310,9 @@ public class StrokeTests : PaintingRigTest
     [InlineData(0, 11f)]
     [InlineData(1, 10.999f)]
     [InlineData(1000, 10f)]
+    [InlineData(9_999, 1.001f)]
+    [InlineData(10_000, 11f)] // the depths start again before the camera's near plane would clip strokes
+    [InlineData(12_345, 8.655f)]
     public void Each_stroke_lies_nearer_the_stroke_camera_than_those_before(int count, float depth)
     {
         painting.currentStrokeCount = count;
