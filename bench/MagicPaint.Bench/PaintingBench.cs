@@ -75,7 +75,9 @@ internal static class PaintingBench
             Console.WriteLine($"made {painting.currentStrokeCount:N0} strokes in {build.Elapsed.TotalSeconds:N1} s");
 
             finger.mode = BenchFinger.Mode.Drag;
+            double cpuBefore = MainThreadCpuMs();
             var many = Frames(host, window, Measured, null);
+            double manyCpu = (MainThreadCpuMs() - cpuBefore) / Measured;
             Report($"painting, {painting.currentStrokeCount:N0} earlier strokes", many);
             var rig = painting.StrokeCamera0!.Transform;
             Console.WriteLine($"left behind: {rig.Children.Count()} objects under stroke camera 0, {SceneObject.FindObjectsOfType<Renderer>(true).Count} renderers in the scene");
@@ -85,8 +87,12 @@ internal static class PaintingBench
             painting.Clear();
             Frames(host, window, 30, null);
             finger.mode = BenchFinger.Mode.Drag;
+            cpuBefore = MainThreadCpuMs();
             var cleared = Frames(host, window, Measured, null);
+            double clearedCpu = (MainThreadCpuMs() - cpuBefore) / Measured;
             Report("painting, strokes cleared", cleared);
+            if (manyCpu > 0 && clearedCpu > 0)
+                Console.WriteLine($"main thread's processor time per frame: {manyCpu:N2} ms with earlier strokes, {clearedCpu:N2} ms cleared, ratio {manyCpu / clearedCpu:N3}");
             Console.WriteLine($"ratio with earlier strokes / first frames without (median frame): {Median(many) / Median(none):N3}");
             double ratio = Median(many) / Median(cleared);
             Console.WriteLine($"ratio with / without earlier strokes (median frame, paired after a clear): {ratio:N3}  (goal <= 1.05: {(ratio <= 1.05 ? "met" : "NOT met")})");
@@ -199,6 +205,25 @@ internal static class PaintingBench
             ? $"press to world: {times.Count} frames; longest frame {times[longest]:N1} ms (frame {longest}); frames over 33 ms: {times.Count(t => t > 33.0)}  (goal: none)"
             : $"press to world: the world did not arrive within {times.Count} frames");
         Report("press to world", times);
+    }
+
+    /// <summary>
+    /// Processor time the calling thread has used, in milliseconds (user and system, from the thread's stat line;
+    /// 0 where there is none). Steadier than wall time on a shared machine.
+    /// </summary>
+    static double MainThreadCpuMs()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            // After the name: state is field 3, utime field 14 and stime field 15, in ticks of 1/100 s.
+            return (long.Parse(fields[11]) + long.Parse(fields[12])) * 10.0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return 0;
+        }
     }
 
     static double Median(List<double> xs)
