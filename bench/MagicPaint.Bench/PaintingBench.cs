@@ -92,7 +92,7 @@ internal static class PaintingBench
             double clearedCpu = (MainThreadCpuMs() - cpuBefore) / Measured;
             Report("painting, strokes cleared", cleared);
             if (manyCpu > 0 && clearedCpu > 0)
-                Console.WriteLine($"main thread's processor time per frame: {manyCpu:N2} ms with earlier strokes, {clearedCpu:N2} ms cleared, ratio {manyCpu / clearedCpu:N3}");
+                Console.WriteLine($"main thread's processor time per frame: {manyCpu:N2} ms with earlier strokes, {clearedCpu:N2} ms cleared, ratio {manyCpu / clearedCpu:N3}  (goal <= 1.05: {(manyCpu / clearedCpu <= 1.05 ? "met" : "NOT met")})");
             Console.WriteLine($"ratio with earlier strokes / first frames without (median frame): {Median(many) / Median(none):N3}");
             double ratio = Median(many) / Median(cleared);
             Console.WriteLine($"ratio with / without earlier strokes (median frame, paired after a clear): {ratio:N3}  (goal <= 1.05: {(ratio <= 1.05 ? "met" : "NOT met")})");

@@ -28,8 +28,10 @@ static int Help()
                                    spanned, longest frame (--unpaced: frames back to back)
           catalogue-save           hand-overs of a painting: main-thread share, worker encode and write, frames
           painting [--strokes N]   the painting screen at 1280x800 (needs a display or xvfb-run): frame time
-                                   while painting, with no and with N (10,000) earlier strokes (their ratio), one
-                                   batch of 100 quads (time, bytes allocated), input to texel in one frame,
+                                   while painting, with no and with N (10,000) earlier strokes, and once they
+                                   are cleared (the ratio, in frame time and main-thread processor time), what
+                                   the strokes left behind, one batch of 100 quads (time, bytes allocated),
+                                   input to texel in one frame,
                                    and the longest frame from the wand's press to the world's first frame
           zoo [--parts]            the land and ocean zoo worlds at 1280x800 (needs a display or xvfb-run):
                                    frame time, and the share of it spent drawing the world (--parts: what
