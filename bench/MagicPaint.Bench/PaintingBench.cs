@@ -84,6 +84,8 @@ internal static class PaintingBench
 
             // The paired figure: the same screen, as settled as the one with strokes, after clearing them away.
             finger.mode = BenchFinger.Mode.Idle;
+            var paintCopy = CopyOf(painting.PaintTexture!);
+            var reliefCopy = CopyOf(painting.ReliefTexture!);
             painting.Clear();
             Frames(host, window, 30, null);
             finger.mode = BenchFinger.Mode.Drag;
@@ -91,6 +93,14 @@ internal static class PaintingBench
             var cleared = Frames(host, window, Measured, null);
             double clearedCpu = (MainThreadCpuMs() - cpuBefore) / Measured;
             Report("painting, strokes cleared", cleared);
+            // The strokes' paint put back without them: what the paint's own content costs to draw.
+            Graphics.Blit(paintCopy, painting.PaintTexture!);
+            Graphics.Blit(reliefCopy, painting.ReliefTexture!);
+            Frames(host, window, 30, null);
+            var repainted = Frames(host, window, Measured, null);
+            Report("painting, the strokes' paint put back (no strokes)", repainted);
+            paintCopy.Release();
+            reliefCopy.Release();
             if (manyCpu > 0 && clearedCpu > 0)
                 Console.WriteLine($"main thread's processor time per frame: {manyCpu:N2} ms with earlier strokes, {clearedCpu:N2} ms cleared, ratio {manyCpu / clearedCpu:N3}  (goal <= 1.05: {(manyCpu / clearedCpu <= 1.05 ? "met" : "NOT met")})");
             Console.WriteLine($"ratio with earlier strokes / first frames without (median frame): {Median(many) / Median(none):N3}");
@@ -224,6 +234,14 @@ internal static class PaintingBench
         {
             return 0;
         }
+    }
+
+    static RenderTexture CopyOf(RenderTexture source)
+    {
+        var copy = new RenderTexture(source.width, source.height, 0, source.format, "bench copy of " + source.Name);
+        copy.Create();
+        Graphics.Blit(source, copy);
+        return copy;
     }
 
     static double Median(List<double> xs)
