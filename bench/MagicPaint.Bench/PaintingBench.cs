@@ -13,9 +13,9 @@ namespace MagicPaint.Bench;
 /// The painting screen in a real (hidden) 1280×800 window on the zoo home with the elephant: its frame idle (also
 /// with the ink lines drawn every frame, for comparison) and while a finger paints, each as a ratio to the hub's
 /// frame measured first in the same window (goal: at most 3; --cameras adds where the idle frame goes); the frame
-/// while painting with 10,000 earlier strokes (goal: a ratio of at most 1.1, paint must not slow down as it
-/// accumulates); the cost and allocation of one batch of 100 quads; and whether the quads of a move are in the
-/// paint texture at the end of the frame that received it.
+/// while painting with 10,000 earlier strokes against the same screen once they are cleared (goal: a ratio of at
+/// most 1.05, paint must not slow down as it accumulates); the cost and allocation of one batch of 100 quads; and
+/// whether the quads of a move are in the paint texture at the end of the frame that received it.
 /// </summary>
 internal static class PaintingBench
 {
@@ -106,10 +106,37 @@ internal static class PaintingBench
             Console.WriteLine($"made {painting.currentStrokeCount:N0} strokes in {build.Elapsed.TotalSeconds:N1} s");
 
             finger.mode = BenchFinger.Mode.Drag;
+            double cpuBefore = MainThreadCpuMs();
             var many = Frames(host, window, Measured, null);
+            double manyCpu = (MainThreadCpuMs() - cpuBefore) / Measured;
             Report($"painting, {painting.currentStrokeCount:N0} earlier strokes", many);
-            double ratio = Median(many) / Median(none);
-            Console.WriteLine($"ratio with / without earlier strokes (median frame): {ratio:N3}  (goal <= 1.1: {(ratio <= 1.1 ? "met" : "NOT met")})");
+            var rig = painting.StrokeCamera0!.Transform;
+            Console.WriteLine($"left behind: {rig.Children.Count()} objects under stroke camera 0, {SceneObject.FindObjectsOfType<Renderer>(true).Count} renderers in the scene");
+
+            // The paired figure: the same screen, as settled as the one with strokes, after clearing them away.
+            finger.mode = BenchFinger.Mode.Idle;
+            var paintCopy = CopyOf(painting.PaintTexture!);
+            var reliefCopy = CopyOf(painting.ReliefTexture!);
+            painting.Clear();
+            Frames(host, window, 30, null);
+            finger.mode = BenchFinger.Mode.Drag;
+            cpuBefore = MainThreadCpuMs();
+            var cleared = Frames(host, window, Measured, null);
+            double clearedCpu = (MainThreadCpuMs() - cpuBefore) / Measured;
+            Report("painting, strokes cleared", cleared);
+            // The strokes' paint put back without them: what the paint's own content costs to draw.
+            Graphics.Blit(paintCopy, painting.PaintTexture!);
+            Graphics.Blit(reliefCopy, painting.ReliefTexture!);
+            Frames(host, window, 30, null);
+            var repainted = Frames(host, window, Measured, null);
+            Report("painting, the strokes' paint put back (no strokes)", repainted);
+            paintCopy.Release();
+            reliefCopy.Release();
+            if (manyCpu > 0 && clearedCpu > 0)
+                Console.WriteLine($"main thread's processor time per frame: {manyCpu:N2} ms with earlier strokes, {clearedCpu:N2} ms cleared, ratio {manyCpu / clearedCpu:N3}  (goal <= 1.05: {(manyCpu / clearedCpu <= 1.05 ? "met" : "NOT met")})");
+            Console.WriteLine($"ratio with earlier strokes / first frames without (median frame): {Median(many) / Median(none):N3}");
+            double ratio = Median(many) / Median(cleared);
+            Console.WriteLine($"ratio with / without earlier strokes (median frame, paired after a clear): {ratio:N3}  (goal <= 1.05: {(ratio <= 1.05 ? "met" : "NOT met")})");
 
             finger.mode = BenchFinger.Mode.Idle;
             BatchCost(painting);
@@ -232,6 +259,33 @@ internal static class PaintingBench
             ? $"press to world: {times.Count} frames; longest frame {times[longest]:N1} ms (frame {longest}); frames over 33 ms: {times.Count(t => t > 33.0)}  (goal: none)"
             : $"press to world: the world did not arrive within {times.Count} frames");
         Report("press to world", times);
+    }
+
+    /// <summary>
+    /// Processor time the calling thread has used, in milliseconds (user and system, from the thread's stat line;
+    /// 0 where there is none). Steadier than wall time on a shared machine.
+    /// </summary>
+    static double MainThreadCpuMs()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            // After the name: state is field 3, utime field 14 and stime field 15, in ticks of 1/100 s.
+            return (long.Parse(fields[11]) + long.Parse(fields[12])) * 10.0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException)
+        {
+            return 0;
+        }
+    }
+
+    static RenderTexture CopyOf(RenderTexture source)
+    {
+        var copy = new RenderTexture(source.width, source.height, 0, source.format, "bench copy of " + source.Name);
+        copy.Create();
+        Graphics.Blit(source, copy);
+        return copy;
     }
 
     static double Median(List<double> xs)

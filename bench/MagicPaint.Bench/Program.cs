@@ -38,9 +38,10 @@ static int Help()
                                    the painting screen at 1280x800 (needs a display or xvfb-run): its frame idle
                                    (and with the ink lines drawn every frame) and while painting as a ratio to the
                                    hub's frame in the same run (--cameras: each camera's and the plane's share of the
-                                   idle frame, each switched off in turn); frame time
-                                   while painting, with no and with N (10,000) earlier strokes (their ratio), one
-                                   batch of 100 quads (time, bytes allocated), input to texel in one frame,
+                                   idle frame, each switched off in turn); frame time while painting, with no and
+                                   with N (10,000) earlier strokes, and once they are cleared (the ratio, in frame
+                                   time and main-thread processor time), what the strokes left behind, one batch of
+                                   100 quads (time, bytes allocated), input to texel in one frame,
                                    and the longest frame from the wand's press to the world's first frame
           zoo [--parts]            the land and ocean zoo worlds at 1280x800 (needs a display or xvfb-run):
                                    frame time, and the share of it spent drawing the world (--parts: what

@@ -28,8 +28,10 @@ public partial class FingerPainting
     readonly List<Mesh> extraBatchMeshes = new();
     int batchFrame = -1, batchesThisFrame;
 
-    /// <summary>Materials made for strokes; destroyed with the strokes.</summary>
+    /// <summary>Materials made for strokes and not yet destroyed (that of the current stroke, if any).</summary>
     readonly List<Material> strokeMaterials = new();
+    /// <summary>Finished particle strokes whose particles may still be painting.</summary>
+    readonly List<SceneObject> fadingEmitters = new();
     bool warnedNoUiCamera, warnedBatchTooLarge;
 
     // ---- touch handlers ----
@@ -79,6 +81,7 @@ public partial class FingerPainting
         bool newStroke = !currentStrokeGO.Exists();
         // The undo snapshot holds the targets and the level as they were before this stroke.
         if (newStroke) PushUndoForStroke();
+        RemoveSpentEmitters();
         hasUnsavedPaint = true;
         MagicLevel += magicPerTap;
         if (newStroke) currentStrokeGO = useParticlePainting ? CreateParticleStroke(fingerPos) : CreateMeshStroke();
@@ -135,12 +138,43 @@ public partial class FingerPainting
         isSingleTap = false;
     }
 
-    /// <summary>Forgets the current stroke; a particle stroke stops emitting (its emitter stays until cleared); the trail stops.</summary>
+    /// <summary>
+    /// Ends the current stroke; its paint is in the targets already, so nothing of it stays behind. A quad stroke's
+    /// object, mesh and material go at the end of this frame (after its last quads are drawn); a particle stroke stops
+    /// emitting and goes once its last particle has died (see <see cref="RemoveSpentEmitters"/>). The trail stops.
+    /// </summary>
     void EndCurrentStroke()
     {
-        StrokeEmitter(currentStrokeGO)?.Stop();
+        var stroke = currentStrokeGO;
         currentStrokeGO = null;
         if (particleTrail.Exists()) particleTrail!.Stop();
+        RemoveSpentEmitters();
+        if (!stroke.Exists()) return;
+        if (StrokeEmitter(stroke) is { } emitter)
+        {
+            emitter.Stop();
+            fadingEmitters.Add(stroke!);
+            return;
+        }
+        if (stroke!.GetComponent<MeshRenderer>()?.sharedMaterial is { } material)
+        {
+            strokeMaterials.Remove(material);
+            Destroy(material);
+        }
+        Destroy(stroke.GetComponent<MeshFilter>()?.sharedMesh);
+        Destroy(stroke);
+    }
+
+    /// <summary>Destroys the finished particle strokes whose particles have all died (their paint is in the target).</summary>
+    void RemoveSpentEmitters()
+    {
+        for (int i = fadingEmitters.Count - 1; i >= 0; i--)
+        {
+            var emitter = fadingEmitters[i];
+            if (emitter.Exists() && emitter.GetComponentsInChildren<ParticleSystem>(true).Any(ps => !ps.isStopped)) continue;
+            fadingEmitters.RemoveAt(i);
+            Destroy(emitter);
+        }
     }
 
     /// <summary>
@@ -239,7 +273,8 @@ public partial class FingerPainting
 
     /// <summary>
     /// A quad stroke: "Stroke" + n under stroke camera 0, at local (-0.5, -0.5, 10 + (1000 - n) / 1000) so that later
-    /// strokes lie nearer the camera, with a material made from the current brush. Null without a stroke camera.
+    /// strokes lie nearer the camera (see <see cref="StrokeLocalPosition"/>), with a material made from the current
+    /// brush. Null without a stroke camera.
     /// </summary>
     SceneObject? CreateMeshStroke()
     {
@@ -259,8 +294,15 @@ public partial class FingerPainting
         return stroke;
     }
 
-    /// <summary>Where stroke <paramref name="n"/> lies under stroke camera 0: stroke 0 at depth 11, stroke 1000 at 10.</summary>
-    public static Vector3 StrokeLocalPosition(int n) => new(-0.5f, -0.5f, 10f + (1000 - n) / 1000f);
+    /// <summary>Strokes after which the depths start again at 11, before they come nearer than the camera's near plane.</summary>
+    public const int StrokeDepthCycle = 10_000;
+
+    /// <summary>
+    /// Where stroke <paramref name="n"/> lies under stroke camera 0: stroke 0 at depth 11, stroke 1000 at 10, stroke
+    /// 9,999 at 1.001; stroke 10,000 is at 11 again (painting is into targets that keep it, so only strokes drawn in
+    /// the same frame need their order, and the camera would clip strokes from about the 12,000th on).
+    /// </summary>
+    public static Vector3 StrokeLocalPosition(int n) => new(-0.5f, -0.5f, 10f + (1000 - n % StrokeDepthCycle) / 1000f);
 
     /// <summary>
     /// The material of a new stroke: a copy of <see cref="magicBrushMaterial"/> with <see cref="magicBrushStrokeShader"/>
@@ -409,6 +451,7 @@ public partial class FingerPainting
         }
         foreach (var material in strokeMaterials) Destroy(material);
         strokeMaterials.Clear();
+        fadingEmitters.Clear();
     }
 
     /// <summary>

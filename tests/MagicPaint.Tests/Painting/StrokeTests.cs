@@ -310,6 +310,9 @@ public class StrokeTests : PaintingRigTest
     [InlineData(0, 11f)]
     [InlineData(1, 10.999f)]
     [InlineData(1000, 10f)]
+    [InlineData(9_999, 1.001f)]
+    [InlineData(10_000, 11f)] // the depths start again before the camera's near plane would clip strokes
+    [InlineData(12_345, 8.655f)]
     public void Each_stroke_lies_nearer_the_stroke_camera_than_those_before(int count, float depth)
     {
         painting.currentStrokeCount = count;
@@ -397,7 +400,9 @@ public class StrokeTests : PaintingRigTest
     public void Particle_painting_emits_from_a_copy_of_the_emitter_instead_of_drawing_quads(bool magic)
     {
         var template = SceneObject.CreateTemplate("Particle paint");
-        template.AddComponent<ParticleSystem>();
+        var templateSystem = template.AddComponent<ParticleSystem>();
+        templateSystem.burstCount = 4;
+        templateSystem.startLifetime = 1f;
         var colours = new[] { new Color(1f, 0f, 0f, 1f), new Color(0f, 0f, 1f, 1f), new Color(0f, 1f, 0f, 1f) };
         template.AddComponent<ParticlePaintSystem>().colours = colours;
         painting.paintingParticles = template;
@@ -426,11 +431,65 @@ public class StrokeTests : PaintingRigTest
         }
         else Assert.Equal(new[] { painting.brushColour }, seen);
 
-        // Switching back applies to the next stroke; the emitter stays until the strokes are cleared.
+        // Switching back applies to the next stroke; the finished emitter stays while its particles still paint.
         painting.ParticlePaintingOff();
         Touch(new Vector2(0.2f, 0.5f), new Vector2(0.3f, 0.5f));
         Assert.Single(Graphics.QueuedDraws);
+        Tick();
         Assert.True(emitter.Exists());
+        Assert.True(system.particleCount > 0);
+
+        // Once its last particle has died it goes at the next touch.
+        TickUntil(() => system.particleCount == 0);
+        Assert.True(emitter.Exists());
+        Touch(new Vector2(0.2f, 0.5f), new Vector2(0.3f, 0.5f));
+        Tick();
+        Assert.False(emitter.Exists());
+    }
+
+    [Fact]
+    public void Finished_strokes_leave_nothing_behind_and_undo_and_clear_still_work()
+    {
+        // Every quad drawn must still have a live material when the frame renders.
+        int drawnWithDeadMaterial = 0;
+        host.AddSystem(FramePhase.BeforeRender, () => drawnWithDeadMaterial += Graphics.QueuedDraws.Count(d => d.Material.IsDestroyed));
+        painting.isFirstTap = false;
+        int renderers = SceneObject.FindObjectsOfType<MeshRenderer>(true).Count;
+        var red = new Color(1f, 0f, 0f, 1f);
+        for (int i = 0; i < 200; i++)
+        {
+            painting.brushColour = i % 3 == 0 ? new Color(0f, 0f, 0f, 0f) : new Color(i / 200f, 0.5f, 0.2f, 1f);
+            if (i % 2 == 0) painting.HandleOnFingerTap(0, At(0.5f, 0.5f)); // down, move and up in one frame
+            else
+            {
+                painting.HandleFingerDown(0, At(0.2f, 0.5f));
+                Tick();
+                painting.HandleFingerMove(0, At(0.4f, 0.5f));
+                if (i == 199) Paint(painting.PaintTexture!, red);
+                Tick();
+                painting.HandleFingerUp(0, At(0.4f, 0.5f), 0f);
+            }
+            Tick();
+        }
+        Assert.Equal(0, drawnWithDeadMaterial);
+        Assert.True(painting.currentStrokeCount >= 200);
+        Assert.Equal(new[] { FingerPainting.StrokeCamera1Name, FingerPainting.StrokeBackgroundName }, stroke0.Transform.Children.Select(c => c.Name));
+        Assert.Equal(renderers, SceneObject.FindObjectsOfType<MeshRenderer>(true).Count);
+
+        // The last stroke painted red over the blue of the one before; undo takes it back, clear blanks the target.
+        Paint(painting.PaintTexture!, new Color(0f, 0f, 1f, 1f));
+        painting.HandleFingerDown(0, At(0.2f, 0.5f));
+        painting.HandleFingerMove(0, At(0.4f, 0.5f));
+        Paint(painting.PaintTexture!, red);
+        painting.HandleFingerUp(0, At(0.4f, 0.5f), 0f);
+        Tick();
+        painting.Undo();
+        Assert.Equal(new Color32(0, 0, 255, 255), Pixel(painting.PaintTexture!));
+        painting.Clear();
+        Tick();
+        Assert.Equal((Color32)stroke0.backgroundColor, Pixel(painting.PaintTexture!));
+        Touch(new Vector2(0.2f, 0.5f), new Vector2(0.3f, 0.5f));
+        Assert.Single(Graphics.QueuedDraws);
     }
 
     [Fact]
