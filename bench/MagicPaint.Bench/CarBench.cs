@@ -16,61 +16,39 @@ namespace MagicPaint.Bench;
 /// </summary>
 internal static class CarBench
 {
-    const int Width = 1280, Height = 800, Warmup = 120, Measured = 300;
+    const int Warmup = 120, Measured = 300;
 
     public static int Run(string[] args)
     {
-        if (!RaylibPlatform.DisplayAvailable(out var why))
+        return BenchWindow.Run("car", "app.fingerpaint.container", (host, window) =>
         {
-            Console.WriteLine(why + " (run under xvfb-run)");
-            return 2;
-        }
-        Log.EchoToConsole = false;
-        var folder = Path.Combine(Path.GetTempPath(), "mp-bench-car-" + Environment.ProcessId);
-        using var window = RaylibWindow.Open(new RaylibRunOptions { Width = Width, Height = Height, Hidden = true, VSync = false, TargetFps = 0 }, out var error);
-        if (window is null)
-        {
-            Console.WriteLine(error);
-            return 2;
-        }
-        try
-        {
-            using var host = window.CreateHost(new DataFolder(folder), new DeviceServices { ApplicationIdentifier = "app.fingerpaint.container" });
-            host.InputDevice = null;
-            GameContent.Install(host);
-            AppStartup.RunBeforeFirstScene(host);
-
             host.Scenes.LoadScene(0);
-            Frames(host, window, Warmup);
-            double hub = Report("hub", Frames(host, window, Measured), 0);
+            BenchWindow.Frames(host, window, Warmup);
+            double hub = Report("hub", BenchWindow.Frames(host, window, Measured), 0);
 
             PictureRequest.Pending = "Car1";
             host.Scenes.LoadScene("CarTrack");
-            Frames(host, window, Warmup);
+            BenchWindow.Frames(host, window, Warmup);
             if (!CarCamera.photoCameraActive) Console.WriteLine("CarTrack: the showcase is not up");
             Shadows("CarTrack, showcase", args.Contains("--meshes"));
-            double showcase = Report("CarTrack, showcase", Frames(host, window, Measured), hub);
+            double showcase = Report("CarTrack, showcase", BenchWindow.Frames(host, window, Measured), hub);
             if (SceneObject.Find("Drive Button") is not { } drive)
             {
                 Console.WriteLine("CarTrack: no \"Drive Button\"");
                 return 1;
             }
             UICamera.Click(drive);
-            Frames(host, window, Warmup);
+            BenchWindow.Frames(host, window, Warmup);
             Shadows("CarTrack, driving", args.Contains("--meshes"));
-            double driving = Report("CarTrack, driving", Frames(host, window, Measured), hub);
+            double driving = Report("CarTrack, driving", BenchWindow.Frames(host, window, Measured), hub);
 
             PictureRequest.Pending = "Elephant";
             host.Scenes.LoadScene("ZooLand");
-            Frames(host, window, Warmup * 2);
-            double zoo = Report("ZooLand (elephant)", Frames(host, window, Measured), hub);
+            BenchWindow.Frames(host, window, Warmup * 2);
+            double zoo = Report("ZooLand (elephant)", BenchWindow.Frames(host, window, Measured), hub);
             Console.WriteLine($"CarTrack ÷ ZooLand: showcase {showcase / zoo:N2}, driving {driving / zoo:N2}");
             return 0;
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        });
     }
 
     /// <summary>Per enabled projector: the opaque receivers it draws again (per camera) and their triangles (and, listed, each one).</summary>
@@ -95,19 +73,6 @@ internal static class CarBench
         }
     }
 
-    static List<double> Frames(Host host, RaylibWindow window, int count)
-    {
-        var times = new List<double>(count);
-        var sw = new Stopwatch();
-        for (int i = 0; i < count; i++)
-        {
-            sw.Restart();
-            window.BeginFrame(host);
-            host.Tick(1f / 60f);
-            times.Add(sw.Elapsed.TotalMilliseconds);
-        }
-        return times;
-    }
 
     static double Report(string what, List<double> times, double hub)
     {

@@ -18,60 +18,26 @@ internal static class HomesBench
 
     public static int Run(string[] args)
     {
-        if (!RaylibPlatform.DisplayAvailable(out var why))
-        {
-            Console.WriteLine(why + " (run under xvfb-run)");
-            return 2;
-        }
-        Log.EchoToConsole = false;
         int measured = args.SkipWhile(a => a != "--frames").Skip(1).Select(int.Parse).FirstOrDefault(300);
         int warmup = 240;
-        var folder = Path.Combine(Path.GetTempPath(), "mp-bench-homes-" + Environment.ProcessId);
-        using var window = RaylibWindow.Open(new RaylibRunOptions { Width = Width, Height = Height, Hidden = true, VSync = false, TargetFps = 0 }, out var error);
-        if (window is null)
+        return BenchWindow.Run("homes", "app.fingerpaint.container", (host, window) =>
         {
-            Console.WriteLine(error);
-            return 2;
-        }
-        try
-        {
-            using var host = window.CreateHost(new DataFolder(folder), new DeviceServices { ApplicationIdentifier = "app.fingerpaint.container" });
-            host.InputDevice = null;
-            GameContent.Install(host);
-            AppStartup.RunBeforeFirstScene(host);
             // Paired runs: the hub just before each home, so a busy moment of the machine weighs on both.
             foreach (var home in Homes)
             {
                 host.Scenes.LoadScene(0);
-                Frames(host, window, warmup / 2);
-                double hub = Report("  hub", Frames(host, window, measured), 0);
+                BenchWindow.Frames(host, window, warmup / 2);
+                double hub = Report("  hub", BenchWindow.Frames(host, window, measured), 0);
                 host.Scenes.LoadScene(home);
-                Frames(host, window, warmup);
-                Report(home, Frames(host, window, measured), hub);
+                BenchWindow.Frames(host, window, warmup);
+                Report(home, BenchWindow.Frames(host, window, measured), hub);
                 if (args.Contains("--meshes")) Meshes();
                 if (args.Contains("--parts")) Parts(host, window, measured);
             }
             return 0;
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        });
     }
 
-    static List<double> Frames(Host host, RaylibWindow window, int count)
-    {
-        var times = new List<double>(count);
-        var sw = new Stopwatch();
-        for (int i = 0; i < count; i++)
-        {
-            sw.Restart();
-            window.BeginFrame(host);
-            host.Tick(1f / 60f);
-            times.Add(sw.Elapsed.TotalMilliseconds);
-        }
-        return times;
-    }
 
     static double Report(string what, List<double> times, double hub)
     {
@@ -92,7 +58,7 @@ internal static class HomesBench
         foreach (var camera in SceneObject.FindObjectsOfType<Camera>().Where(c => c.Enabled && c.SceneObject.ActiveInHierarchy).ToList())
         {
             camera.Enabled = false;
-            Console.WriteLine($"    without the camera '{camera.Name}': {Median(Frames(host, window, measured)):N2} ms");
+            Console.WriteLine($"    without the camera '{camera.Name}': {BenchWindow.Median(BenchWindow.Frames(host, window, measured)):N2} ms");
             camera.Enabled = true;
         }
         // The UI's own work, without the graphics: its widgets drawn into a canvas that only records.
@@ -107,23 +73,22 @@ internal static class HomesBench
             $"({string.Join(", ", recording.Drawn.GroupBy(c => c.Kind).Select(g => $"{g.Count()} {g.Key}"))})");
         var shadowed = SceneObject.FindObjectsOfType<UISprite>().Where(w => w.shadowColor.a > 0f && w.shadow != System.Numerics.Vector2.Zero).ToList();
         foreach (var w in shadowed) w.shadowColor = w.shadowColor.WithAlpha(-w.shadowColor.a);
-        Console.WriteLine($"    without the shadows of {shadowed.Count} sprites: {Median(Frames(host, window, measured)):N2} ms");
+        Console.WriteLine($"    without the shadows of {shadowed.Count} sprites: {BenchWindow.Median(BenchWindow.Frames(host, window, measured)):N2} ms");
         foreach (var w in shadowed) w.shadowColor = w.shadowColor.WithAlpha(-w.shadowColor.a);
         var outlined = SceneObject.FindObjectsOfType<UISprite>().Where(w => w.outlineWidth > 0f).ToList();
         foreach (var w in outlined) w.outlineWidth = -w.outlineWidth;
-        Console.WriteLine($"    without the outlines of {outlined.Count} sprites: {Median(Frames(host, window, measured)):N2} ms");
+        Console.WriteLine($"    without the outlines of {outlined.Count} sprites: {BenchWindow.Median(BenchWindow.Frames(host, window, measured)):N2} ms");
         foreach (var w in outlined) w.outlineWidth = -w.outlineWidth;
         var roots = SceneObject.FindObjectsOfType<Renderer>().Select(r => r.Transform.Root.SceneObject).Distinct()
             .Where(r => r.ActiveSelf && r.GetComponent<Camera>() is null).ToList();
         foreach (var root in roots)
         {
             root.SetActive(false);
-            Console.WriteLine($"    without '{root.Name}': {Median(Frames(host, window, measured)):N2} ms");
+            Console.WriteLine($"    without '{root.Name}': {BenchWindow.Median(BenchWindow.Frames(host, window, measured)):N2} ms");
             root.SetActive(true);
         }
     }
 
-    static double Median(List<double> xs) => xs.OrderBy(x => x).ElementAt(xs.Count / 2);
 
     /// <summary>The biggest meshes drawn, by their objects' top-level parents.</summary>
     static void Meshes()

@@ -16,41 +16,24 @@ namespace MagicPaint.Bench;
 /// </summary>
 internal static class ZooBench
 {
-    const int Width = 1280, Height = 800, Warmup = 300, Measured = 300;
+    const int Warmup = 300, Measured = 300;
 
     public static int Run(string[] args)
     {
-        if (!RaylibPlatform.DisplayAvailable(out var why))
+        return BenchWindow.Run("zoo", "app.fingerpaint.zoo", (host, window) =>
         {
-            Console.WriteLine(why + " (run under xvfb-run)");
-            return 2;
-        }
-        Log.EchoToConsole = false;
-        var folder = Path.Combine(Path.GetTempPath(), "mp-bench-zoo-" + Environment.ProcessId);
-        using var window = RaylibWindow.Open(new RaylibRunOptions { Width = Width, Height = Height, Hidden = true, VSync = false, TargetFps = 0 }, out var error);
-        if (window is null)
-        {
-            Console.WriteLine(error);
-            return 2;
-        }
-        try
-        {
-            using var host = window.CreateHost(new DataFolder(folder), new DeviceServices { ApplicationIdentifier = "app.fingerpaint.zoo" });
-            host.InputDevice = null;
-            GameContent.Install(host);
-            AppStartup.RunBeforeFirstScene(host);
             foreach (var (level, picture) in new[] { ("ZooLand", "Elephant"), ("ZooOcean", "Clownfish") })
             {
                 PictureRequest.Pending = picture;
                 host.Scenes.LoadScene(level);
-                Frames(host, window, Warmup);
+                BenchWindow.Frames(host, window, Warmup);
                 var camera = ActivityManager.Instance?.mainCamera;
                 if (camera is null)
                 {
                     Console.WriteLine($"{level}: the care sequence did not start");
                     return 1;
                 }
-                var drawn = Frames(host, window, Measured);
+                var drawn = BenchWindow.Frames(host, window, Measured);
                 if (args.Contains("--parts"))
                 {
                     var scenery = ActivityManager.Instance!.sceneryParents.FirstOrDefault(r => r is not null && r.ActiveSelf);
@@ -62,48 +45,30 @@ internal static class ZooBench
                         foreach (var child in Enumerable.Range(0, scenery.Transform.ChildCount).Select(i => scenery.Transform.GetChild(i).SceneObject))
                         {
                             child.SetActive(false);
-                            var t = Median(Frames(host, window, 60));
+                            var t = BenchWindow.Median(BenchWindow.Frames(host, window, 60));
                             child.SetActive(true);
                             var f2 = child.GetComponentsInChildren<MeshFilter>();
                             Console.WriteLine($"   without {child.Name}: {t:N1} ms ({f2.Count} meshes, {f2.Sum(f => (long)(f.sharedMesh?.triangles.Length ?? 0) / 3):N0} tris)");
                         }
                     }
                     scenery?.SetActive(false);
-                    Report($"{level}, scenery off", Frames(host, window, Measured));
+                    Report($"{level}, scenery off", BenchWindow.Frames(host, window, Measured));
                     scenery?.SetActive(true);
                     int lights = SceneObject.FindObjectsOfType<Light>().Count;
                     Console.WriteLine($"{level}: {lights} lights");
                 }
                 camera.Enabled = false;
-                var notDrawn = Frames(host, window, Measured);
+                var notDrawn = BenchWindow.Frames(host, window, Measured);
                 camera.Enabled = true;
                 Report($"{level} ({picture}), world camera on", drawn);
                 Report($"{level} ({picture}), world camera off", notDrawn);
-                Console.WriteLine($"{level}: drawing the world is {1 - Median(notDrawn) / Median(drawn):P0} of a frame");
+                Console.WriteLine($"{level}: drawing the world is {1 - BenchWindow.Median(notDrawn) / BenchWindow.Median(drawn):P0} of a frame");
             }
             return 0;
-        }
-        finally
-        {
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+        });
     }
 
-    static List<double> Frames(Host host, RaylibWindow window, int count)
-    {
-        var times = new List<double>(count);
-        var sw = new Stopwatch();
-        for (int i = 0; i < count; i++)
-        {
-            sw.Restart();
-            window.BeginFrame(host);
-            host.Tick(1f / 60f);
-            times.Add(sw.Elapsed.TotalMilliseconds);
-        }
-        return times;
-    }
 
-    static double Median(List<double> xs) => xs.OrderBy(x => x).ElementAt(xs.Count / 2);
 
     static void Report(string what, List<double> times)
     {
