@@ -26,13 +26,13 @@ public sealed partial class ColouringManager
             get
             {
                 // Made again only if something destroyed the kept art.
-                if ((lineArt is null || lineArt.IsDestroyed) && lineSource is not null) lineArt = MakeLineArt();
+                if ((lineArt is null || lineArt.IsDestroyed) && lineSource is not null) lineArt = Make(ref lineSource, "line art");
                 return lineArt;
             }
             set { lineArt = value; lineSource = null; }
         }
         Texture2D? lineArt;
-        LineArtSource? lineSource;
+        Source<Texture2D>? lineSource;
         /// <summary>Carried: path of the line image in the content.</summary>
         public string? lineImagePath;
         /// <summary>Display name (labels, loading screen).</summary>
@@ -56,7 +56,7 @@ public sealed partial class ColouringManager
             set { revealObject = value; revealSource = null; }
         }
         SceneObject? revealObject;
-        TemplateSource? revealSource;
+        Source<SceneObject>? revealSource;
 
         /// <summary>The drivable object of a car picture; made on first read like <see cref="revealObjectPrefab"/>.</summary>
         public SceneObject? drivingObjectPrefab
@@ -69,7 +69,7 @@ public sealed partial class ColouringManager
             set { drivingObject = value; drivingSource = null; }
         }
         SceneObject? drivingObject;
-        TemplateSource? drivingSource;
+        Source<SceneObject>? drivingSource;
 
         /// <summary>View width of the painting camera before scaling: orthographic size = this × 0.5 × <see cref="revealObjectScale"/>.</summary>
         public float revealMayaOrthoCameraWidth = 100f;
@@ -208,14 +208,14 @@ public sealed partial class ColouringManager
         public Func<SceneObject?>? revealObjectSource
         {
             get => revealSource?.make;
-            set { revealSource = value is null ? null : new TemplateSource(value); revealObject = null; }
+            set { revealSource = value is null ? null : new Source<SceneObject>(value); revealObject = null; }
         }
 
         /// <summary>Makes <see cref="drivingObjectPrefab"/> on its first read, like <see cref="revealObjectSource"/>.</summary>
         public Func<SceneObject?>? drivingObjectSource
         {
             get => drivingSource?.make;
-            set { drivingSource = value is null ? null : new TemplateSource(value); drivingObject = null; }
+            set { drivingSource = value is null ? null : new Source<SceneObject>(value); drivingObject = null; }
         }
 
         /// <summary>
@@ -225,7 +225,7 @@ public sealed partial class ColouringManager
         public Func<Texture2D?>? colouringLineSource
         {
             get => lineSource?.make;
-            set { lineSource = value is null ? null : new LineArtSource(value); lineArt = null; }
+            set { lineSource = value is null ? null : new Source<Texture2D>(value); lineArt = null; }
         }
 
         /// <summary>True once the line art exists (reading <see cref="colouringLineThumb"/> may make it).</summary>
@@ -237,38 +237,17 @@ public sealed partial class ColouringManager
         /// <summary>Reads and writes <see cref="magicLevel"/>.</summary>
         public float MagicLevel { get => magicLevel; set => magicLevel = value; }
 
-        /// <summary>Holds the maker of a template: a plain class, not a delegate field, so that copies of the record keep it.</summary>
-        sealed class TemplateSource
+        /// <summary>Holds the maker of a template or of line art: a plain class, not a delegate field, so that copies of the record keep it.</summary>
+        sealed class Source<T> where T : class
         {
-            public readonly Func<SceneObject?> make;
-            public TemplateSource(Func<SceneObject?> make) => this.make = make;
-        }
-
-        /// <summary>Holds the maker of the line art, for the same reason as <see cref="TemplateSource"/>.</summary>
-        sealed class LineArtSource
-        {
-            public readonly Func<Texture2D?> make;
-            public LineArtSource(Func<Texture2D?> make) => this.make = make;
-        }
-
-        /// <summary>Runs the line-art source: one that fails or makes nothing is logged and dropped (the picture keeps no line art, and it is not retried).</summary>
-        Texture2D? MakeLineArt()
-        {
-            Texture2D? made = null;
-            try { made = lineSource!.make(); }
-            catch (Exception ex) { Log.Error($"Making the line art of {pictureId} failed: {ex.Message}"); }
-            if (made is null)
-            {
-                Log.Error($"The line art of {pictureId} could not be made; the picture has none");
-                lineSource = null;
-            }
-            return made;
+            public readonly Func<T?> make;
+            public Source(Func<T?> make) => this.make = make;
         }
 
         /// <summary>Runs a source once: a source that fails or makes nothing is logged and dropped (it is not retried on every read).</summary>
-        SceneObject? Make(ref TemplateSource? source, string what)
+        T? Make<T>(ref Source<T>? source, string what) where T : class
         {
-            SceneObject? made = null;
+            T? made = null;
             try { made = source!.make(); }
             catch (Exception ex) { Log.Error($"Making the {what} of {pictureId} failed: {ex.Message}"); }
             if (made is null)
