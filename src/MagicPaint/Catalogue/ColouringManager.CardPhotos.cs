@@ -33,6 +33,8 @@ public sealed partial class ColouringManager
         public Texture2D? photo;
         public Task<StoredPicture>? read;
         public bool unavailable;
+        /// <summary>The photo's file was looked for (once: a card asks every frame until its photo is ready).</summary>
+        public bool fileLooked;
     }
 
     readonly Dictionary<PictureId, CardPhoto> cardPhotos = new();
@@ -65,10 +67,14 @@ public sealed partial class ColouringManager
         if (entry.unavailable) return CardPhotoState.None;
 
         var path = GetCardPhotoFileName(pictureId);
-        if (entry.read is null && path is not null && File.Exists(path) && !OlderThanItsPainting(path, pictureId))
+        if (entry.read is null && !entry.fileLooked && path is not null)
         {
-            entry.read = Task.Run(() => StoredPictureReader.Read(path, CardPhotoMaxSide));
-            return CardPhotoState.Waiting;
+            entry.fileLooked = true;
+            if (File.Exists(path) && !OlderThanItsPainting(path, pictureId))
+            {
+                entry.read = Task.Run(() => StoredPictureReader.Read(path, CardPhotoMaxSide));
+                return CardPhotoState.Waiting;
+            }
         }
         if (entry.read is { } read)
         {
