@@ -36,6 +36,7 @@ internal static class BenchWindow
             host.InputDevice = null;
             GameContent.Install(host);
             AppStartup.RunBeforeFirstScene(host);
+            _ = PhysicsWorld.WarmUpInBackground(); // as the game does at start
             return body(host, window);
         }
         finally

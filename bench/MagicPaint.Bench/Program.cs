@@ -15,6 +15,7 @@ return args.FirstOrDefault() switch
     "car" => CarBench.Run(args.Skip(1).ToArray()),
     "screens" => ScreensBench.Run(args.Skip(1).ToArray()),
     "homes" => HomesBench.Run(args.Skip(1).ToArray()),
+    "jump" => JumpBench.Run(args.Skip(1).ToArray()),
     _ => Help(),
 };
 
@@ -60,6 +61,12 @@ static int Help()
                                    the UI drew (--meshes: the biggest meshes drawn; --parts: the frame
                                    without each camera, the sprites' shadows or outlines, each group of
                                    renderers, and the UI's own work into a recording canvas)
+          jump [PICTURE ...] [--frames]
+                                   the jump into a world at 1280x800 (needs a display or xvfb-run): per picture
+                                   (default: an elephant, a turtle, a car, the cat, a horse) its home opened on it,
+                                   the full wand pressed, every frame from the press to a second after the world's
+                                   first frame: the press frame, the longest frame (as a ratio to the hub's), the
+                                   frames over 50 ms (goal: none); --frames lists every frame
         """);
     return 0;
 }

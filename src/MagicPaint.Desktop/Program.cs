@@ -61,6 +61,7 @@ var options = new RaylibRunOptions
         Audio.Install(host, RaylibAudioDevice.TryCreate());
         GameContent.Install(host);
         AppStartup.RunBeforeFirstScene(host);
+        _ = PhysicsWorld.WarmUpInBackground();
     },
     Teardown = _ => Audio.Shutdown(),
 };

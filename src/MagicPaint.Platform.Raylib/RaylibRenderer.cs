@@ -168,6 +168,16 @@ public sealed partial class RaylibRenderer : IRenderDevice, IGraphicsDevice, IDi
     /// drawn in the last frame (they are uploaded again if drawn later), and of assets that were garbage collected.
     /// Render targets keep their pixels: only collected ones are freed.
     /// </summary>
+    public void Upload(Asset asset)
+    {
+        if (Closed) return;
+        switch (asset)
+        {
+            case Mesh { vertexCount: > 0 } mesh: MeshFor(mesh); break;
+            case Texture2D texture: TextureFor(texture); break;
+        }
+    }
+
     public void ReleaseUnusedResources()
     {
         var used = new HashSet<Asset>(ReferenceEqualityComparer.Instance);

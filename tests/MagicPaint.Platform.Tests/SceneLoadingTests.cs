@@ -210,4 +210,136 @@ public sealed class SceneLoadingTests : IDisposable
         Assert.Equal("Broken", Scenes.ActiveScene.Name);
         Assert.NotNull(SceneObject.Find("made before the fault"));
     }
+
+    // ---- scenes built in steps ----
+
+    /// <summary>Registers "Scenes/Steps": a root, then one child a step, with a recorder on the root; counts the steps run.</summary>
+    List<int> RegisterStepped(int pieces, int? throwAt = null)
+    {
+        var ran = new List<int>();
+        Scenes.Register(SceneDefinition.CreateInSteps(4, "Scenes/Steps", _ => Pieces()));
+        return ran;
+
+        System.Collections.IEnumerable Pieces()
+        {
+            var root = new SceneObject("Steps");
+            MomentRecorder.On(root, trail);
+            for (int i = 1; i <= pieces; i++)
+            {
+                ran.Add(Time.frameCount);
+                if (i == throwAt) throw new InvalidOperationException("broken piece");
+                SceneObject.CreateChild("piece " + i, root.Transform);
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void ABackgroundLoadBuildsInStepsAcrossFramesAndStillWaitsAtTheGate()
+    {
+        var ran = RegisterStepped(5);
+        Time.captureDeltaTime = HostScope.Frame; // a repeatable run: one step a frame
+        try
+        {
+            var op = Scenes.LoadSceneAsync("Steps");
+            op.allowSceneActivation = false;
+            var progress = new List<float>();
+            for (int i = 0; i < 9; i++)
+            {
+                scope.Tick();
+                progress.Add(op.progress);
+            }
+
+            Assert.Equal(5, ran.Count);
+            Assert.Equal(ran.Distinct().Count(), ran.Count); // one step a frame
+            Assert.Equal(progress.OrderBy(p => p), progress);
+            Assert.True(progress[0] < 0.9f);
+            Assert.Equal(0.9f, progress[^1], 4);
+            Assert.False(op.isDone);
+            Assert.Null(SceneObject.Find("Steps")); // built, not running
+            Assert.Empty(trail.Of("Steps"));
+
+            op.allowSceneActivation = true;
+            scope.Tick();
+            Assert.True(op.isDone);
+            Assert.Equal(5, SceneObject.Find("Steps")!.Transform.ChildCount);
+            Assert.Equal(new[] { "Awake", "OnEnable" }, trail.Of("Steps"));
+        }
+        finally { Time.captureDeltaTime = 0f; }
+    }
+
+    [Fact]
+    public void ALoadAtOnceRunsEveryStepInItsFrame()
+    {
+        var ran = RegisterStepped(4);
+        Scenes.LoadScene("Steps");
+        scope.Tick();
+        Assert.Equal(4, ran.Count);
+        Assert.Single(ran.Distinct());
+        Assert.Equal(4, SceneObject.Find("Steps")!.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void APreparedSceneIsBuiltAheadAndTheLaterLoadTakesItAsItIs()
+    {
+        var ran = RegisterStepped(3);
+        Time.captureDeltaTime = HostScope.Frame;
+        try
+        {
+            scope.Tick();
+            int asked = Time.frameCount;
+            Assert.True(Scenes.Prepare("Scenes/Steps"));
+            Assert.True(Scenes.Prepare("Steps")); // not twice
+            Assert.False(Scenes.IsLoading);
+            Assert.True(Scenes.IsPreparing);
+            scope.Tick(10);
+            Assert.Equal(3, ran.Count);
+            Assert.True(ran[0] > asked); // the frame that asked carries none of it
+            Assert.Empty(trail.Of("Steps")); // nothing in it runs before its load
+
+            var op = Scenes.LoadSceneAsync("Steps", LoadSceneMode.Additive);
+            op.allowSceneActivation = false;
+            scope.Tick();
+            Assert.Equal(0.9f, op.progress, 4); // built already: straight to the gate
+            op.allowSceneActivation = true;
+            scope.Tick();
+
+            Assert.True(op.isDone);
+            Assert.Equal(3, ran.Count); // not built again
+            Assert.False(Scenes.IsPreparing);
+            Assert.Single(SceneObject.FindObjectsOfType<MomentRecorder>(), r => r.Name == "Steps");
+            Assert.Equal(new[] { "Awake", "OnEnable" }, trail.Of("Steps"));
+        }
+        finally { Time.captureDeltaTime = 0f; }
+    }
+
+    [Fact]
+    public void APreparedSceneThatIsNeverLoadedIsThrownAwayByTheNextSingleLoad()
+    {
+        RegisterStepped(2);
+        Assert.False(Scenes.Prepare("Scenes/Nowhere"));
+        Assert.Contains(scope.Lines.Errors, e => e.Contains("Nowhere"));
+
+        Scenes.Prepare("Steps");
+        scope.Tick(5);
+        Scenes.LoadScene("Meadow");
+        scope.Tick(2);
+
+        Assert.False(Scenes.IsPreparing);
+        Assert.Empty(trail.Of("Steps")); // it never ran
+        Assert.Equal(new[] { "Meadow" }, Scenes.LoadedScenes.Select(s => s.Name));
+        Assert.Contains(scope.Lines.Lines, l => l.Contains("Scenes/Steps") && l.Contains("thrown away"));
+    }
+
+    [Fact]
+    public void AStepThatThrowsIsLoggedAndTheSceneLoadsWithWhatWasBuilt()
+    {
+        RegisterStepped(4, throwAt: 3);
+        var op = Scenes.LoadSceneAsync("Steps");
+        scope.TickUntil(() => op.isDone, maxFrames: 30);
+
+        Assert.True(op.isDone);
+        Assert.Contains(scope.Lines.Errors, e => e.Contains("broken piece"));
+        Assert.Equal(2, SceneObject.Find("Steps")!.Transform.ChildCount);
+    }
 }

@@ -29,6 +29,8 @@ public interface IRenderDevice
     void Present(Host host);
     /// <summary>Releases device resources of assets that nothing references any more.</summary>
     void ReleaseUnusedResources();
+    /// <summary>Puts a mesh or texture on the device ahead of its first draw (a scene built in the background does).</summary>
+    void Upload(Asset asset) { }
 }
 
 /// <summary>The device that feeds pointer, touch and key input each frame.</summary>

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace MagicPaint.Platform;
 
 /// <summary>A loaded scene: its identity and its root objects.</summary>
@@ -53,7 +55,19 @@ public enum LoadSceneMode { Single, Additive }
 /// <summary>A scene the game can load: its place in the build, path, name and the code that builds it.</summary>
 public sealed record SceneDefinition(int BuildIndex, string Path, string Name, Action<Scene> Build)
 {
+    /// <summary>
+    /// The build in steps, when the scene has one: each item the sequence yields ends a step, and a background
+    /// load runs a few steps a frame. <see cref="Build"/> runs them all at once.
+    /// </summary>
+    public Func<Scene, IEnumerable>? Steps { get; init; }
+
     /// <summary>A definition whose name is the last piece of its path.</summary>
     public static SceneDefinition Create(int buildIndex, string path, Action<Scene> build) =>
-        new(buildIndex, path, path.Contains('/') ? path[(path.LastIndexOf('/') + 1)..] : path, build);
+        new(buildIndex, path, NameOf(path), build);
+
+    /// <summary>A definition built in steps (see <see cref="Steps"/>); its name is the last piece of its path.</summary>
+    public static SceneDefinition CreateInSteps(int buildIndex, string path, Func<Scene, IEnumerable> steps) =>
+        new(buildIndex, path, NameOf(path), scene => { foreach (var _ in steps(scene)) { } }) { Steps = steps };
+
+    static string NameOf(string path) => path.Contains('/') ? path[(path.LastIndexOf('/') + 1)..] : path;
 }

@@ -58,6 +58,7 @@ public sealed partial class ColouringManager
     {
         photo = null;
         if (!TryGetColouringInfo(pictureId, out var record) || !record.hasColouredImage) return CardPhotoState.None;
+        if (photosDue.ContainsKey(pictureId)) TakeDuePhoto(pictureId);
         if (!cardPhotos.TryGetValue(pictureId, out var entry)) cardPhotos[pictureId] = entry = new CardPhoto();
         if (entry.photo is { IsDestroyed: false } kept)
         {
@@ -132,19 +133,48 @@ public sealed partial class ColouringManager
 
     /// <summary>
     /// The hand-over's photo: the picture's model wearing its new painting replaces the card photo in memory and,
-    /// with <paramref name="saveToDisc"/>, on disc (written on the painting's writer, after the painting). When no
-    /// photo can be taken, a stored photo of an older painting is removed, so that a later run takes it anew.
+    /// with <paramref name="saveToDisc"/>, on disc (written on the painting's writer, after the painting). It is taken
+    /// two frames after the hand-over, or sooner when the card asks for it or the writes are flushed. When no photo
+    /// can be taken, a stored photo of an older painting is removed, so that a later run takes it anew.
     /// </summary>
     void UpdateCardPhoto(ColouringInfo record, bool saveToDisc)
     {
         var id = record.pictureId;
+        ForgetCardPhoto(id);
         if (!record.hasColouredImage)
         {
-            ForgetCardPhoto(id);
+            photosDue.Remove(id);
             return;
         }
+        // The hand-over's frame is busy (the wand's press starts the reveal): the photo is taken a little later,
+        // or at once when the card asks for it or the writes are flushed first.
+        photosDue[id] = (saveToDisc, Time.frameCount + PhotoDelayFrames);
+    }
+
+    /// <summary>Frames between a hand-over and its card photo.</summary>
+    const int PhotoDelayFrames = 2;
+
+    /// <summary>Hand-overs whose card photo is still to be taken: whether to save it, and from which frame on.</summary>
+    readonly Dictionary<PictureId, (bool save, int frame)> photosDue = new();
+
+    protected override void Update()
+    {
+        if (photosDue.Count == 0) return;
+        foreach (var (id, due) in photosDue.ToArray())
+            if (Time.frameCount >= due.frame) TakeDuePhoto(id);
+    }
+
+    /// <summary>Takes every card photo still due (before the writes are flushed, so they are written too).</summary>
+    void TakeDuePhotos()
+    {
+        foreach (var id in photosDue.Keys.ToArray()) TakeDuePhoto(id);
+    }
+
+    void TakeDuePhoto(PictureId id)
+    {
+        if (!photosDue.Remove(id, out var due) || !TryGetColouringInfo(id, out var record) || !record.hasColouredImage) return;
         var photo = TakeCardPhoto(record);
-        if (!saveToDisc) return;
+        if (!due.save) return;
         if (photo is not null) QueueCardPhotoFile(id, photo);
         else if (GetCardPhotoFolderPath() is { } folder && GetCardPhotoFileName(id) is { } path)
             PictureWriter.Enqueue(PictureWriter.Job.Removal(id, folder, path));

@@ -17,7 +17,11 @@ public sealed partial class ColouringManager
     /// Waits at most <paramref name="timeout"/> for the paintings still being written. True when none is left;
     /// false (logged) when the wait ran out; an unfinished file keeps its earlier complete content.
     /// </summary>
-    public bool FlushPendingWrites(TimeSpan timeout) => PictureWriter.Flush(timeout);
+    public bool FlushPendingWrites(TimeSpan timeout)
+    {
+        TakeDuePhotos();
+        return PictureWriter.Flush(timeout);
+    }
 
     protected override void OnApplicationQuit()
     {

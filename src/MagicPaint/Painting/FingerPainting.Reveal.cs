@@ -108,6 +108,7 @@ public partial class FingerPainting
 
         if (!usePerspective)
         {
+            PrepareActivityWorld(record);
             ChoreographedReveal(record, caller);
             return;
         }
@@ -247,6 +248,20 @@ public partial class FingerPainting
         isRevealed = true;
     }
 
+    /// <summary>True when the reveal of this picture ends in its activity world (an animal, a car or a cat-edition picture).</summary>
+    bool HasActivity(ColouringManager.ColouringInfo? record) => isAnimal || record is { isCar: true } || record is { isKeloCat: true };
+
+    /// <summary>
+    /// Starts building the picture's activity world while the reveal plays, a little each frame, so that when the
+    /// reveal's end lets the spawner load it the world is already built and on the graphics device. The spawner
+    /// still starts and releases the load at the end of the reveal, as always.
+    /// </summary>
+    void PrepareActivityWorld(ColouringManager.ColouringInfo record)
+    {
+        if (!HasActivity(record) || string.IsNullOrEmpty(record.levelName) || OrvelSceneManager.Instance is not { } sceneManager || !sceneManager.Exists()) return;
+        Host.Current?.Scenes.Prepare(record.levelName);
+    }
+
     /// <summary>Stores what <see cref="FinishReveal"/> needs.</summary>
     public void SetupFinishReveal(Camera? c, UICamera? uiCamera, ColouringManager.ColouringInfo? colouringInfo, ButtonPaintingDone? caller,
         bool prevUseMouseValue, bool prevUseTouchValue)
@@ -287,7 +302,7 @@ public partial class FingerPainting
         if (data.c.Exists()) data.c!.Enabled = false;
 
         var record = data.colouringInfo;
-        bool hasActivity = isAnimal || record is { isCar: true } || record is { isKeloCat: true };
+        bool hasActivity = HasActivity(record);
         if (hasActivity)
         {
             if (OrvelSceneManager.Instance is { } sceneManager && sceneManager.Exists()) sceneManager.ActivateSceneAndCamera();

@@ -430,14 +430,21 @@ public partial class FingerPainting
     /// The ink lines are drawn (a colour pass, a normals-and-depth pass and the edge pass, each over the whole
     /// target) only when they can change: every frame of the entry, and otherwise in the frames asked for by
     /// <see cref="RedrawInklines"/>; in between the camera is off and the target keeps the last lines. When the
-    /// ink-line copy goes (the wand was pressed) the lines are drawn once more, without it. Runs each frame before
-    /// the cameras draw.
+    /// ink-line copy goes (the wand was pressed) the target is filled with the camera's background, which is what
+    /// the edge pass gives with nothing to draw, in one copy instead of the camera's three passes. Runs each frame
+    /// before the cameras draw.
     /// </summary>
     void KeepInklinesCurrent()
     {
-        if (!inklineCamera.Exists() || inklineCamera!.targetTexture is null) return;
+        if (!inklineCamera.Exists() || inklineCamera!.targetTexture is not { } target) return;
         bool copy = spawned3DModelInkline.Exists();
-        if (inklinesShowCopy && !copy) inklineRedrawFrames = Math.Max(inklineRedrawFrames, 2); // its removal may come a frame late
+        if (inklinesShowCopy && !copy && !inklineEntryPlaying && inklineRedrawFrames == 0)
+        {
+            var blank = GeneratedTextures.Solid(1, 1, inklineCamera.backgroundColor, "blank ink lines");
+            Graphics.Blit(blank, target);
+            Destroy(blank);
+            inklinesShowCopy = false;
+        }
         bool draw = inklineEntryPlaying || inklineRedrawFrames > 0;
         if (inklineRedrawFrames > 0) inklineRedrawFrames--;
         if (draw) inklinesShowCopy = copy;

@@ -123,4 +123,37 @@ public class ActivityWorldTests : ContentTest
         Assert.Null(SceneObject.Find(PaintingScreen.PaintingPanelObject));
         Assert.Same(spawner, SimpleSpawner.GetActiveSimpleSpawner());
     }
+
+    [Theory]
+    [InlineData(PictureId.Elephant, ScenePaths.HomeZoo)]
+    [InlineData(PictureId.Turtle, ScenePaths.HomeZoo)]
+    [InlineData(PictureId.RaceCar01, ScenePaths.HomeCars)]
+    public void The_wand_builds_the_world_during_the_reveal_and_its_end_still_lets_it_in(PictureId id, string home)
+    {
+        PictureRequest.Pending = id.ToString();
+        host.Scenes.LoadScene(home);
+        TickUntil(() => FingerPainting.Instance is not null);
+        var painting = FingerPainting.Instance!;
+        var spawner = OrvelSceneManager.Instance!.simpleSpawner!;
+        painting.MagicLevel = 1f;
+        Tick(2);
+
+        painting.OnClickMagic(SceneObject.FindObjectOfType<ButtonPaintingDone>());
+        Tick();
+        Assert.True(host.Scenes.IsPreparing);
+        Assert.False(host.Scenes.IsLoading); // the spawner's load starts only at the reveal's end
+        Run(2f);
+        Assert.Null(SceneObject.Find("/" + ActivityWorlds.LevelRootName)); // built, but not let in
+        Assert.Null(spawner.GetSpawnedObject());
+
+        TickUntil(() => spawner.GetSpawnedObject() is not null, maxFrames: 1500);
+        Assert.False(host.Scenes.IsPreparing);
+        Assert.Single(SceneObject.FindObjectsOfType<ActivityWorld>());
+        Assert.Equal(1, log.Count("Scene built: Activities/" + ContentPlan.LevelNameOf(id)));
+        // The order stays: the reveal ends, then the spawner starts its load, then the load is let in.
+        var lines = log.Lines.ToList();
+        int finished = lines.FindIndex(l => l.Contains("finished reveal step")), spawn = lines.FindIndex(l => l.Contains("Calling spawn on")),
+            loaded = lines.FindIndex(l => l.Contains("Scene loaded: Activities/"));
+        Assert.True(finished >= 0 && finished < spawn && spawn < loaded, $"reveal end {finished}, spawn {spawn}, world loaded {loaded}");
+    }
 }

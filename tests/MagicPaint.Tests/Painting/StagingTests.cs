@@ -346,11 +346,18 @@ public sealed class StagingTests : GameTest
         finally { Screen.SetSize(1280, 800); }
         Assert.InRange(DrawnFrames(30), 1, 2); // and back
 
-        // The wand takes the ink-line copy away: the lines are drawn once more, without it.
+        // The wand takes the ink-line copy away: the target is blanked to the camera's background (what the edge
+        // pass gives with nothing to draw) without the camera drawing.
         SceneObject.Destroy(painting.spawned3DModelInkline!);
         painting.spawned3DModelInkline = null;
-        Assert.InRange(DrawnFrames(30), 1, 2);
         Assert.Equal(0, DrawnFrames(30));
+        var lines = new Texture2D(ink.targetTexture!.width, ink.targetTexture.height);
+        var previous = RenderTexture.active;
+        RenderTexture.active = ink.targetTexture;
+        try { lines.ReadPixels(new Rect(0, 0, lines.width, lines.height), 0, 0); }
+        finally { RenderTexture.active = previous; }
+        Color32 background = ink.backgroundColor;
+        Assert.All(lines.GetPixels32().Distinct(), p => Assert.Equal(background, p));
     }
 
     [Theory]

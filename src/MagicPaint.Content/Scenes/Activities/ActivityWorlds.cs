@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using MagicPaint.App;
 using MagicPaint.Catalogue;
@@ -73,7 +74,7 @@ public static class ActivityWorlds
 
     /// <summary>The worlds' scene definitions ("Activities/ZooLand", reached by the name "ZooLand"), numbered from <paramref name="firstIndex"/>.</summary>
     public static IEnumerable<SceneDefinition> Definitions(int firstIndex) =>
-        All.Select((w, i) => SceneDefinition.Create(firstIndex + i, "Activities/" + w.LevelName, _ => Build(w)));
+        All.Select((w, i) => SceneDefinition.CreateInSteps(firstIndex + i, "Activities/" + w.LevelName, _ => BuildSteps(w)));
 
     /// <summary>
     /// The picture a world shows: the painting screen's picture when a painting scene is running; else the
@@ -96,15 +97,29 @@ public static class ActivityWorlds
     }
 
     /// <summary>Builds <paramref name="world"/> into the scene being built; returns its "LevelRoot".</summary>
-    public static SceneObject Build(World world)
+    public static SceneObject Build(World world) => Built<SceneObject>.RunAll(into => BuildSteps(world, into));
+
+    /// <summary>
+    /// <paramref name="world"/> built a piece at a time (each yielded item ends a piece), so that a load in the
+    /// background spreads it over frames.
+    /// </summary>
+    public static IEnumerable BuildSteps(World world) => BuildSteps(world, new Built<SceneObject>());
+
+    static IEnumerable BuildSteps(World world, Built<SceneObject> into)
     {
-        if (Zoo.ZooWorlds.IsZoo(world.LevelName)) return Zoo.ZooWorlds.Build(world);
-        if (Car.CarWorlds.IsCar(world.LevelName)) return Car.CarWorlds.Build(world);
+        if (Zoo.ZooWorlds.IsZoo(world.LevelName)) return Zoo.ZooWorlds.BuildSteps(world, into);
+        if (Car.CarWorlds.IsCar(world.LevelName)) return Car.CarWorlds.BuildSteps(world, into);
+        return DioramaSteps(world, into);
+    }
+
+    static IEnumerable DioramaSteps(World world, Built<SceneObject> into)
+    {
         // A world opened directly (no painting scene before it) still needs the picture catalogue.
         PictureCatalogue.Install();
         var picture = PictureFor(world);
 
         var root = new SceneObject(LevelRootName);
+        into.Value = root;
         root.Transform.Position = WorldOrigin;
         var stage = root.AddComponent<ActivityWorld>();
         stage.pictureId = picture;
@@ -115,8 +130,10 @@ public static class ActivityWorlds
         var camera = Camera(root.Transform, world);
         Sun(root.Transform, world);
         Ground(root.Transform, world);
+        yield return null;
         var props = SceneObject.CreateChild(PropsObject, root.Transform);
         WorldProps.Build(props.Transform, world);
+        yield return null;
 
         var spot = SceneObject.CreateChild(ModelSpotObject, root.Transform);
         var show = spot.AddComponent<ModelShowcase>();
@@ -128,8 +145,8 @@ public static class ActivityWorlds
         stage.showcase = show;
         stage.worldCamera = camera;
 
+        yield return null;
         Interface(world, picture);
-        return root;
     }
 
     internal static Camera Camera(Transform root, World world, bool keepSidesInView = true)

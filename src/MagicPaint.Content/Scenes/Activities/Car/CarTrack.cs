@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using MagicPaint.Activities.Car;
 using MagicPaint.Content.Scenes.Activities.Zoo;
@@ -71,7 +72,10 @@ public static class CarTrack
     /// <summary>The slow-motion zone: across the crossing road's front arm.</summary>
     public static readonly Vector3 SlowMotionPosition = new(55f, 0f, 60f);
 
-    public static CarTrackSet Build(Transform parent)
+    public static CarTrackSet Build(Transform parent) => Built<CarTrackSet>.RunAll(into => BuildSteps(parent, into));
+
+    /// <summary>The track built a piece at a time (each yielded item ends a piece): the ground and roads, the checkpoints and features, the scenery.</summary>
+    public static IEnumerable BuildSteps(Transform parent, Built<CarTrackSet> into)
     {
         var kit = new CarTrackKit();
         var root = SceneObject.CreateChild(RootName, parent);
@@ -81,14 +85,16 @@ public static class CarTrack
 
         Ground(t);
         CarTrackRoads.Build(kit, t);
+        yield return null;
         var checkpoints = Checkpoints(kit, t);
         var starting = StartingNumbers.Select(n => checkpoints[n - 1]).ToArray();
         Features(kit, t);
         var (stand, shadow) = Showcase(kit, t);
+        yield return null;
         CarTrackScenery.Build(kit, t);
 
         root.SetActive(true);
-        return new CarTrackSet(root, checkpoints, starting, stand, shadow);
+        into.Value = new CarTrackSet(root, checkpoints, starting, stand, shadow);
     }
 
     /// <summary>A point on the rounded corner about (x, z), <paramref name="degrees"/> round from +x towards +z.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using MagicPaint.Activities.Car;
 using MagicPaint.Content.Audio;
@@ -40,12 +41,16 @@ public static class CarWorlds
     public static bool IsCar(string levelName) => levelName == TrackLevel;
 
     /// <summary>Builds the car world <paramref name="world"/> into the scene being built; returns its "LevelRoot".</summary>
-    public static SceneObject Build(ActivityWorlds.World world)
+    public static SceneObject Build(ActivityWorlds.World world) => Built<SceneObject>.RunAll(into => BuildSteps(world, into));
+
+    /// <summary>The car world built a piece at a time (each yielded item ends a piece): the camera, the track, the panels, the car's rig and the race.</summary>
+    public static IEnumerable BuildSteps(ActivityWorlds.World world, Built<SceneObject> into)
     {
         Catalogue.PictureCatalogue.Install();
         var picture = ActivityWorlds.PictureFor(world);
 
         var root = new SceneObject(ActivityWorlds.LevelRootName);
+        into.Value = root;
         var stage = root.AddComponent<ActivityWorld>();
         stage.pictureId = picture;
         stage.music = world.Music;
@@ -61,12 +66,18 @@ public static class CarWorlds
         camera.Transform.Rotation = Quat.Euler(StandardRotation);
         stage.worldCamera = camera;
         ActivityWorlds.Sun(root.Transform, world);
+        yield return null;
 
-        var set = CarTrack.Build(root.Transform);
+        var built = new Built<CarTrackSet>();
+        foreach (var step in CarTrack.BuildSteps(root.Transform, built)) yield return step;
+        var set = built.Value;
+        yield return null;
         var ui = CarInterface.Build(picture);
+        yield return null;
         var splash = CarEffects.MudSplash();
         foreach (var puddle in set.Root.GetComponentsInChildren<CarPuddle>(includeInactive: true)) puddle.mudSplash = splash;
         FitOut(picture);
+        yield return null;
 
         // The car camera lives on the world camera's object: it moves it.
         var rig = camera.SceneObject;
@@ -105,7 +116,6 @@ public static class CarWorlds
         race.updates = ui.Updates;
         race.raceLevels = Levels.Select(l => new CheckpointManager.RaceLevel { checkNum = l.checkNum, timeBonus = l.timeBonus, points = l.points }).ToArray();
         raceObject.SetActive(true);
-        return root;
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.App;
@@ -44,7 +45,10 @@ public static class ZooInterface
     static readonly TrayLook Stones = new("stones", 0x9BE15D, 0x4FB33A, 0xFF7EB6, TrayMotif.Flowers);
     static readonly TrayLook OceanStones = new("ocean.stones", 0xFFE0A3, 0xE8B86A, 0x4DB8FF, TrayMotif.Bubbles);
 
-    public static ZooInterfaceParts Build(bool ocean, PictureId picture)
+    public static ZooInterfaceParts Build(bool ocean, PictureId picture) => Built<ZooInterfaceParts>.RunAll(into => BuildSteps(ocean, picture, into));
+
+    /// <summary>The panels built one a step (each yielded item ends a step).</summary>
+    public static IEnumerable BuildSteps(bool ocean, PictureId picture, Built<ZooInterfaceParts> into)
     {
         var root = SceneKit.Root(ActivityWorlds.LevelUIRootName);
         root.Transform.Position = ActivityWorlds.UiRootPosition;
@@ -52,13 +56,16 @@ public static class ZooInterface
         HomeButton(root.Transform);
         NameRibbon(root.Transform, picture, accent);
         PanelLight(root.Transform);
+        yield return null;
 
         var food = ItemPanel(root.Transform, FoodPanelObject, ocean ? OceanFood : LandFood, ZooInterfaceItems.FoodTemplates(ocean), hats: false);
+        yield return null;
         var hat = ItemPanel(root.Transform, HatPanelObject, Hats, ZooInterfaceItems.HatTemplates(), hats: true);
+        yield return null;
         var stones = StonePanel(root.Transform, ocean ? OceanStones : Stones);
         var (photoPanel, photo) = PhotoParts(root.Transform, picture);
         var hint = HintHand();
-        return new ZooInterfaceParts(root.SceneObject, food, hat, stones, photoPanel, photo, hint);
+        into.Value = new ZooInterfaceParts(root.SceneObject, food, hat, stones, photoPanel, photo, hint);
     }
 
     // ---- the top of the screen ----

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using MagicPaint.Catalogue;
 using MagicPaint.Content.Models;
@@ -44,6 +45,22 @@ public static class ZooInterfaceItems
     /// <summary>The food templates of the land or the ocean world, in panel order.</summary>
     public static SceneObject[] FoodTemplates(bool ocean) =>
         (ocean ? OceanFoods : LandFoods).Select(FoodTemplate).OfType<SceneObject>().ToArray();
+
+    /// <summary>Makes the models of the food and hat panels one a step (each yielded item ends a step), so that the panels built after find them made.</summary>
+    public static IEnumerable ModelsAhead(bool ocean)
+    {
+        foreach (var offer in ocean ? OceanFoods : LandFoods)
+            if (offer.Picture is { } id)
+            {
+                _ = PictureModel(id);
+                yield return null;
+            }
+        foreach (var id in Hats)
+        {
+            _ = PictureModel(id);
+            yield return null;
+        }
+    }
 
     /// <summary>The hat templates, in panel order.</summary>
     public static SceneObject[] HatTemplates() => Hats.Select(HatTemplate).OfType<SceneObject>().ToArray();

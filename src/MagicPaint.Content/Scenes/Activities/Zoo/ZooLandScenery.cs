@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Catalogue;
@@ -14,14 +15,20 @@ namespace MagicPaint.Content.Scenes.Activities.Zoo;
 internal static class ZooLandScenery
 {
     /// <summary>The scenery roots by <see cref="SceneryType"/> (the ocean ones null), all hidden.</summary>
-    public static SceneObject?[] Build(ZooLandKit kit, Transform parent)
+    public static SceneObject?[] Build(ZooLandKit kit, Transform parent) => Built<SceneObject?[]>.RunAll(into => BuildSteps(kit, parent, into));
+
+    /// <summary>The sceneries built one a step (each yielded item ends a step).</summary>
+    public static IEnumerable BuildSteps(ZooLandKit kit, Transform parent, Built<SceneObject?[]> into)
     {
         var roots = new SceneObject?[Enum.GetValues<SceneryType>().Length];
+        into.Value = roots;
         roots[(int)SceneryType.Jungle] = Root(parent, "Jungle Scenery", r => Jungle(kit, r));
+        yield return null;
         roots[(int)SceneryType.Forest] = Root(parent, "Forest Scenery", r => Forest(kit, r));
+        yield return null;
         roots[(int)SceneryType.Prehistoric] = Root(parent, "Prehistoric Scenery", r => Prehistoric(kit, r));
+        yield return null;
         roots[(int)SceneryType.Farm] = Root(parent, "Farm Scenery", r => Farm(kit, r));
-        return roots;
     }
 
     static SceneObject Root(Transform parent, string name, Action<Transform> fill)

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Platform;
@@ -42,7 +43,10 @@ public static class ZooLandSet
     const float HoleX0 = -2.2f, HoleX1 = 3.2f, HoleZ0 = 15.8f, HoleZ1 = 20.2f;
     const float Far = 60f;
 
-    public static LandSet Build(Transform parent)
+    public static LandSet Build(Transform parent) => Built<LandSet>.RunAll(into => BuildSteps(parent, into));
+
+    /// <summary>The set built a piece at a time (each yielded item ends a piece): the ground, the river, mud and bath, each scenery.</summary>
+    public static IEnumerable BuildSteps(Transform parent, Built<LandSet> into)
     {
         var kit = new ZooLandKit();
         var root = SceneObject.CreateChild(RootName, parent);
@@ -52,6 +56,7 @@ public static class ZooLandSet
 
         var terrain = ZooLandKit.Node(t, "Terrain", Vector3.Zero);
         Ground(kit, terrain.Transform);
+        yield return null;
         var river = River(kit, terrain.Transform);
         var mud = Mud(kit, terrain.Transform);
         var clean = Bath(kit, terrain.Transform);
@@ -70,10 +75,13 @@ public static class ZooLandSet
         var floor = ZooLandKit.Node(t, "Feeding Ground", new Vector3(0f, -0.5f, 0f));
         floor.AddComponent<BoxCollider>().size = new Vector3(6f, 1f, 12f);
 
-        var sceneries = ZooLandScenery.Build(kit, t);
+        yield return null;
+
+        var sceneries = new Built<SceneObject?[]>();
+        foreach (var step in ZooLandScenery.BuildSteps(kit, t, sceneries)) yield return step;
 
         root.SetActive(true);
-        return new LandSet(root, sceneries, riverside, stones, mud, mudStart, mudStop, clean, river);
+        into.Value = new LandSet(root, sceneries.Value, riverside, stones, mud, mudStart, mudStop, clean, river);
     }
 
     /// <summary>An object at <paramref name="position"/> with a trigger box of <paramref name="size"/> around position + <paramref name="centre"/>.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Content.Shaders;
@@ -43,7 +44,10 @@ public static class ZooOceanSet
     public static readonly Vector3 CleanZonePosition = new(0f, 0f, 24f), CleaningBoxCentre = new(0f, 0.75f, 22.8f), CleaningBoxSize = new(8f, 3f, 0.6f);
 
     /// <summary>Builds the set under <paramref name="parent"/> (the world root at the origin).</summary>
-    public static OceanSet Build(Transform parent)
+    public static OceanSet Build(Transform parent) => Built<OceanSet>.RunAll(into => BuildSteps(parent, into));
+
+    /// <summary>The set built a piece at a time (each yielded item ends a piece): the sea floor and its zones, each scenery.</summary>
+    public static IEnumerable BuildSteps(Transform parent, Built<OceanSet> into)
     {
         var kit = new OceanKit();
         var root = SceneObject.CreateChild(RootName, parent);
@@ -57,13 +61,16 @@ public static class ZooOceanSet
         zone.AddComponent<OceanBabyObstacleZone>();
         var hooks = HookPositions.Select((p, i) => Hook(kit, t, p, i)).ToArray();
         var clean = CleanZone(kit, t);
+        yield return null;
 
         var sceneries = new SceneObject?[Enum.GetValues<SceneryType>().Length];
         sceneries[(int)SceneryType.OceanReef] = ZooOceanScenery.Reef(kit, t);
+        sceneries[(int)SceneryType.OceanReef]?.SetActive(false);
+        yield return null;
         sceneries[(int)SceneryType.OceanDeep] = ZooOceanScenery.Deep(kit, t);
-        foreach (var s in sceneries) s?.SetActive(false);
+        sceneries[(int)SceneryType.OceanDeep]?.SetActive(false);
 
-        return new OceanSet(root, sceneries, puddle, wall, zone, hooks, clean);
+        into.Value = new OceanSet(root, sceneries, puddle, wall, zone, hooks, clean);
     }
 
     /// <summary>An invisible trigger box (no rigid body) at <paramref name="position"/> whose box is centred at <paramref name="boxCentre"/>.</summary>

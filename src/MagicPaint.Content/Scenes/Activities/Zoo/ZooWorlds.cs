@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Content.Audio;
@@ -24,13 +25,20 @@ public static class ZooWorlds
     public static bool IsZoo(string levelName) => levelName is LandLevel or OceanLevel;
 
     /// <summary>Builds the zoo world <paramref name="world"/> into the scene being built; returns its "LevelRoot".</summary>
-    public static SceneObject Build(ActivityWorlds.World world)
+    public static SceneObject Build(ActivityWorlds.World world) => Built<SceneObject>.RunAll(into => BuildSteps(world, into));
+
+    /// <summary>
+    /// The zoo world <paramref name="world"/> built a piece at a time (each yielded item ends a piece): the camera and
+    /// light, the panels' models, the panels, the care sequence's controller and effects, the set, the sceneries.
+    /// </summary>
+    public static IEnumerable BuildSteps(ActivityWorlds.World world, Built<SceneObject> into)
     {
         Catalogue.PictureCatalogue.Install();
         var picture = ActivityWorlds.PictureFor(world);
         bool ocean = world.LevelName == OceanLevel;
 
         var root = new SceneObject(ActivityWorlds.LevelRootName);
+        into.Value = root;
         var stage = root.AddComponent<ActivityWorld>();
         stage.pictureId = picture;
         stage.music = world.Music;
@@ -45,8 +53,14 @@ public static class ZooWorlds
         camera.fieldOfView = IntroFieldOfView;
         stage.worldCamera = camera;
         var sun = ActivityWorlds.Sun(root.Transform, world);
+        yield return null;
 
-        var ui = ZooInterface.Build(ocean, picture);
+        // The food and hat models, one a step, so the panels find them made.
+        foreach (var step in ZooInterfaceItems.ModelsAhead(ocean)) yield return step;
+        var panels = new Built<ZooInterfaceParts>();
+        foreach (var step in ZooInterface.BuildSteps(ocean, picture, panels)) yield return step;
+        var ui = panels.Value;
+        yield return null;
 
         var managerObject = SceneObject.CreateChild(ManagerObject, root.Transform);
         managerObject.SetActive(false);
@@ -65,6 +79,7 @@ public static class ZooWorlds
 
         manager.scatPrefab = ZooEffects.Poop(ocean);
         manager.starsPrefab = ZooEffects.Stars();
+        yield return null;
         manager.foodDebrisPrefab = ZooEffects.Crumbs();
         manager.globalDirtTexture = ZooEffects.DirtTexture();
 
@@ -76,9 +91,20 @@ public static class ZooWorlds
         manager.biteClip = ZooSounds.Bite;
         manager.cameraSnap = ZooSounds.CameraSnap;
         manager.successClip = ZooSounds.Success;
+        yield return null;
 
-        if (ocean) WireOcean(manager, ZooOceanSet.Build(root.Transform));
-        else WireLand(manager, ZooLandSet.Build(root.Transform));
+        if (ocean)
+        {
+            var set = new Built<OceanSet>();
+            foreach (var step in ZooOceanSet.BuildSteps(root.Transform, set)) yield return step;
+            WireOcean(manager, set.Value);
+        }
+        else
+        {
+            var set = new Built<LandSet>();
+            foreach (var step in ZooLandSet.BuildSteps(root.Transform, set)) yield return step;
+            WireLand(manager, set.Value);
+        }
 
         // Each scenery brings its own sky, light and haze; their paintings start on workers now.
         var sceneries = new List<SceneryType>();
@@ -103,7 +129,6 @@ public static class ZooWorlds
         }
 
         managerObject.SetActive(true);
-        return root;
     }
 
     static void WireLand(ActivityManager manager, LandSet set)
