@@ -84,11 +84,14 @@ public static class CarTrack
         var t = root.Transform;
 
         Ground(t);
+        yield return null;
         CarTrackRoads.Build(kit, t);
         yield return null;
         var checkpoints = Checkpoints(kit, t);
         var starting = StartingNumbers.Select(n => checkpoints[n - 1]).ToArray();
+        yield return null;
         Features(kit, t);
+        yield return null;
         var (stand, shadow) = Showcase(kit, t);
         yield return null;
         CarTrackScenery.Build(kit, t);

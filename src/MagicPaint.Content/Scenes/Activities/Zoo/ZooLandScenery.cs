@@ -22,21 +22,20 @@ internal static class ZooLandScenery
     {
         var roots = new SceneObject?[Enum.GetValues<SceneryType>().Length];
         into.Value = roots;
-        roots[(int)SceneryType.Jungle] = Root(parent, "Jungle Scenery", r => Jungle(kit, r));
-        yield return null;
-        roots[(int)SceneryType.Forest] = Root(parent, "Forest Scenery", r => Forest(kit, r));
-        yield return null;
-        roots[(int)SceneryType.Prehistoric] = Root(parent, "Prehistoric Scenery", r => Prehistoric(kit, r));
-        yield return null;
-        roots[(int)SceneryType.Farm] = Root(parent, "Farm Scenery", r => Farm(kit, r));
-    }
-
-    static SceneObject Root(Transform parent, string name, Action<Transform> fill)
-    {
-        var root = SceneObject.CreateChild(name, parent);
-        root.SetActive(false);
-        fill(root.Transform);
-        return root;
+        var sceneries = new (SceneryType type, string name, Func<ZooLandKit, Transform, IEnumerable> fill)[]
+        {
+            (SceneryType.Jungle, "Jungle Scenery", Jungle), (SceneryType.Forest, "Forest Scenery", Forest),
+            (SceneryType.Prehistoric, "Prehistoric Scenery", Prehistoric), (SceneryType.Farm, "Farm Scenery", Farm),
+        };
+        foreach (var (type, name, fill) in sceneries)
+        {
+            // Each is built switched off: the care sequence shows the painted animal's one.
+            var root = SceneObject.CreateChild(name, parent);
+            root.SetActive(false);
+            roots[(int)type] = root;
+            foreach (var step in fill(kit, root.Transform)) yield return step;
+            yield return null;
+        }
     }
 
     // ---- where things may stand ----
@@ -169,7 +168,7 @@ internal static class ZooLandScenery
 
     // ---- jungle ----
 
-    static void Jungle(ZooLandKit kit, Transform root)
+    static IEnumerable Jungle(ZooLandKit kit, Transform root)
     {
         var b = new ZooLandBatch("Jungle");
         // Far green hills and a wall of jungle.
@@ -182,6 +181,7 @@ internal static class ZooLandScenery
             Far(kit, b, new Vector3(-18f + i * 4.5f, 0f, -20f - (i % 2) * 2f), new Vector3(8f, 7f + (i % 3) * 2.5f, 7f), i % 2 == 0 ? 0x35A651u : 0x2A9344u);
         for (int i = 0; i < 7; i++) Palm(kit, b, new Vector3(-15f + (i % 2), 0f, -14f + i * 7.5f), 6.5f + (i % 3), i);
 
+        yield return null;
         AlongLeft(11, 4.5f, 11f, 3.3f, (at, j) => Palm(kit, b, at, 3.8f + j * 2.4f, (int)(j * 10f)));
         AlongLeft(12, 3f, 6f, 4.2f, (at, j) => BigLeaves(kit, b, at, 0.9f + j * 0.5f));
         foreach (var at in new[] { new Vector3(9.5f, 0f, -6f), new Vector3(10.5f, 0f, 2f), new Vector3(9.2f, 0f, 14f), new Vector3(11f, 0f, 24f) })
@@ -214,6 +214,7 @@ internal static class ZooLandScenery
         Tiger(root, new Vector3(-14f, 0f, -4f), oasis + new Vector3(1.9f, 0f, -0.4f));
 
         EyesInBush(kit, root, new Vector3(-3.4f, 0f, -2.6f), 0x2D9E48);
+        yield return null;
         b.Flush(root, kit.BatchMaterial);
         Butterflies(kit, root, new Vector3(-3.5f, 0f, 3f), 0xFF6FB5, 1);
         Butterflies(kit, root, new Vector3(-4f, 0f, 19f), 0x4FC3F7, 2);
@@ -410,13 +411,14 @@ internal static class ZooLandScenery
 
     // ---- forest ----
 
-    static void Forest(ZooLandKit kit, Transform root)
+    static IEnumerable Forest(ZooLandKit kit, Transform root)
     {
         var b = new ZooLandBatch("Forest");
         for (int i = 0; i < 14; i++) Pine(kit, b, new Vector3(-17f - (i % 3) * 2.5f, 0f, -20f + i * 4.3f), 9f + (i % 4) * 1.5f, i % 2);
         for (int i = 0; i < 10; i++) Pine(kit, b, new Vector3(-16f + i * 3.2f, 0f, -18f - (i % 3) * 2f), 8f + (i % 3) * 2f, i % 2);
         for (int i = 0; i < 6; i++) Far(kit, b, new Vector3(-26f, 0f, -16f + i * 9f), new Vector3(12f, 6f, 10f), 0x2F7F4A);
 
+        yield return null;
         AlongLeft(21, 4.5f, 12f, 2.6f, (at, j) =>
         {
             if (j < 0.62f) Pine(kit, b, at, 4.5f + j * 4f, (int)(j * 7f) % 2);
@@ -438,6 +440,7 @@ internal static class ZooLandScenery
             else Rock(kit, b, at, 0.25f, 0xB5B8C0);
         });
         Scatter(24, 36, -12f, -2f, -12f, 34f, (at, j) => b.Add(kit.Drum, at + new Vector3(0f, 0.004f, 0f), j < 0.5f ? 0x5FA83Cu : 0x6FB347u, new Vector3(1.8f + j, 0.01f, 1.4f + j)));
+        yield return null;
         b.Flush(root, kit.BatchMaterial);
 
         // Sun rays through the trees with motes of light drifting in them.
@@ -529,7 +532,7 @@ internal static class ZooLandScenery
 
     // ---- prehistoric ----
 
-    static void Prehistoric(ZooLandKit kit, Transform root)
+    static IEnumerable Prehistoric(ZooLandKit kit, Transform root)
     {
         var b = new ZooLandBatch("Prehistoric");
         // Volcanoes far off to the left, with glowing lava and smoke.
@@ -538,6 +541,7 @@ internal static class ZooLandScenery
         for (int i = 0; i < 8; i++) Far(kit, b, new Vector3(-24f - (i % 2) * 3f, 0f, 2f + i * 5f), new Vector3(11f, 9f + (i % 3) * 3f, 9f), i % 2 == 0 ? 0x9B6E5Au : 0x8A6455u);
         for (int i = 0; i < 6; i++) Far(kit, b, new Vector3(-6f + i * 4f, 0f, -21f), new Vector3(9f, 7f + (i % 2) * 2f, 8f), i % 2 == 0 ? 0x9B6E5Au : 0xA57A62u);
 
+        yield return null;
         AlongLeft(31, 4.5f, 11f, 3f, (at, j) =>
         {
             if (j < 0.5f) TreeFern(kit, b, at, 3.5f + j * 3f);
@@ -559,6 +563,7 @@ internal static class ZooLandScenery
             else Horsetails(kit, b, at, 0.8f);
         });
         Scatter(34, 70, -14f, 8f, -12f, 34f, (at, j) => b.Add(kit.Drum, at + new Vector3(0f, 0.004f, 0f), j < 0.5f ? 0xD9A45Bu : 0xC98F4Fu, new Vector3(1.6f + j * 1.5f, 0.01f, 1.3f + j)));
+        yield return null;
         b.Flush(root, kit.BatchMaterial);
         Pterosaur(kit, root, new Vector3(-9f, 6f, 6f), 5f);
     }
@@ -668,7 +673,7 @@ internal static class ZooLandScenery
 
     // ---- farm ----
 
-    static void Farm(ZooLandKit kit, Transform root)
+    static IEnumerable Farm(ZooLandKit kit, Transform root)
     {
         var b = new ZooLandBatch("Farm");
         // Rolling hills with round trees far off.
@@ -694,6 +699,7 @@ internal static class ZooLandScenery
         AppleTree(kit, b, new Vector3(-5.5f, 0f, -7f), 1f);
 
         uint[] blooms = { 0xFF6FA8, 0xFFFFFF, 0xFFD23D, 0xB388FF, 0xFF8A3D };
+        yield return null;
         Cover(43, 140, (at, j) =>
         {
             if (at.X < -2.4f && at.X > -3.6f) return;
@@ -703,6 +709,7 @@ internal static class ZooLandScenery
             else if (kind < 9) Bush(kit, b, at, 0.45f, 0x5BBE4A, 0xFFFFFF);
             else Rock(kit, b, at, 0.18f, 0xD0C8BC);
         });
+        yield return null;
         b.Flush(root, kit.BatchMaterial);
         Windmill(kit, root, new Vector3(-12f, 0f, 13f));
         Butterflies(kit, root, new Vector3(-4.5f, 0f, 0f), 0xFF8AD8, 6);
