@@ -20,7 +20,7 @@ if (commandLine.ShowHelp)
 }
 if (commandLine.Compare is { } folders) return ScreenCompare.Run(folders.Before, folders.After, Console.Out);
 
-var data = new DataFolder(commandLine.DataDirectory ?? DataFolder.DefaultPath());
+var data = new DataFolder(commandLine.DataDirectory ?? DataFolder.DefaultPath(Product.Name));
 if (data.IsWritable) Log.AttachFile(Path.Combine(data.Path, "log.txt"));
 InputScript? script = null;
 if (commandLine.ScriptPath is { } scriptPath)
@@ -42,10 +42,11 @@ if (commandLine.FrameStep is not null) MagicPaint.App.GameRandom.Seed(FixedSeed)
 // The first home scene that opens goes straight to painting this picture.
 MagicPaint.Content.Scenes.Painting.PictureRequest.Pending = commandLine.Picture;
 
-var device = new DeviceServices { ApplicationIdentifier = commandLine.ApplicationIdentifier, LaunchUrls = true };
+var device = new DeviceServices { ApplicationIdentifier = commandLine.ApplicationIdentifier, ApplicationName = Product.Name, LaunchUrls = true };
 
 var options = new RaylibRunOptions
 {
+    Title = Product.Name,
     Width = commandLine.Width,
     Height = commandLine.Height,
     Fullscreen = commandLine.Fullscreen,

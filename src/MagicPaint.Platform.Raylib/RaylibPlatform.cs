@@ -50,7 +50,7 @@ public static class RaylibPlatform
         catch (Exception ex)
         {
             // Frame moments catch their own errors; this is the start-up or the loop itself failing.
-            Log.Error("MagicPaint stopped: " + ex);
+            Log.Error("The game stopped: " + ex);
             return ExitFailure;
         }
         finally

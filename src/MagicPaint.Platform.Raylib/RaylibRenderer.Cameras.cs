@@ -99,7 +99,7 @@ public sealed partial class RaylibRenderer
         sorted.Sort((a, b) =>
         {
             int qa = a.item.Material.renderQueue, qb = b.item.Material.renderQueue;
-            bool ta = qa >= 2500, tb = qb >= 2500;
+            bool ta = a.item.Material.IsTransparent, tb = b.item.Material.IsTransparent;
             if (ta != tb) return ta ? 1 : -1;
             if (qa != qb) return qa.CompareTo(qb);
             int byDistance = ta ? b.distance.CompareTo(a.distance) : a.distance.CompareTo(b.distance);
@@ -109,7 +109,7 @@ public sealed partial class RaylibRenderer
         bool projected = false;
         foreach (var (it, _, _) in sorted)
         {
-            if (!projected && it.Material.renderQueue >= 2500) { DrawProjectors(cam, uniforms); projected = true; }
+            if (!projected && it.Material.IsTransparent) { DrawProjectors(cam, uniforms); projected = true; }
             DrawItem(it.Mesh, it.SubMesh, it.Matrix, it.Material, replacement ?? it.Material.shader, it.Layer, cam.invertCulling, uniforms);
         }
         if (!projected) DrawProjectors(cam, uniforms);
@@ -163,7 +163,7 @@ public sealed partial class RaylibRenderer
             var clip = Matrix4x4.Transpose(p.WorldToProjectorClip);
             foreach (var (it, _, _) in sorted)
             {
-                if (it.Material.renderQueue >= 2500 || (p.ignoreLayers & (1 << it.Layer)) != 0) continue;
+                if (it.Material.IsTransparent || (p.ignoreLayers & (1 << it.Layer)) != 0) continue;
                 if (!it.Mesh.bounds.Transformed(it.Matrix).Intersects(reach)) continue;
                 DrawItem(it.Mesh, it.SubMesh, it.Matrix, mat, mat.shader, it.Layer, cam.invertCulling, uniforms, gs =>
                 {

@@ -113,13 +113,12 @@ public sealed partial class RaylibRenderer : IRenderDevice, IGraphicsDevice, IDi
         catch (Exception ex) { ReportOnce($"Drawing the {what} failed: {ex}"); }
     }
 
-    readonly HashSet<string> reported = new();
+    readonly OnceFilter reported = new();
 
     /// <summary>Logs an error the first time it happens: a fault in a frame would otherwise repeat 60 times a second.</summary>
     internal void ReportOnce(string text)
     {
-        if (reported.Count < 1000 && !reported.Add(text)) return;
-        Log.Error(text);
+        if (reported.IsNew(text)) Log.Error(text);
     }
 
     /// <summary>The whole window, y down, for 2D drawing.</summary>

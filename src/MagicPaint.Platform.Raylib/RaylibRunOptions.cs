@@ -19,7 +19,8 @@ public sealed class RaylibRunOptions
     public string? StatsPath { get; set; }
     /// <summary>Show the frame-time overlay from the first frame (F3 toggles it).</summary>
     public bool ShowOverlay { get; set; }
-    public string Title { get; set; } = "MagicPaint";
+    /// <summary>The window's title: the product's name, which the game gives.</summary>
+    public string Title { get; set; } = "";
     /// <summary>The window exists but is not shown (render tests; still needs a display server).</summary>
     public bool Hidden { get; set; }
     public bool VSync { get; set; } = true;

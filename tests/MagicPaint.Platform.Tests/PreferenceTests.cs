@@ -115,6 +115,12 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
+    public void TheDefaultDataFolderIsNamedAfterTheProductTheGameGives()
+    {
+        Assert.Equal("Some Game", Path.GetFileName(DataFolder.DefaultPath("Some Game")));
+    }
+
+    [Fact]
     public void AnUnwritableDataFolderIsLoggedAndTheGameRunsWithoutSaving()
     {
         var blocker = temp.File("not-a-folder");

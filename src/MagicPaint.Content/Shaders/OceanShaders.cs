@@ -50,25 +50,10 @@ public static class AlgaeShader
 
     // The sway: vertices move sideways more the higher they stand above the object's foot ("_SwayBase", local y),
     // in a slow wave that runs along the curtain.
-    const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matView;
-        uniform mat4 matNormal;
-        uniform vec4 _MainTex_ST;
+    const string Vertex = BuiltinShaders.VertexPrelude + """
         uniform vec4 _Time;
         uniform float _SwayBase;
         uniform float _SwayAmount;
-        out vec2 fragTexCoord;
-        out vec3 fragNormal;
-        out vec3 fragWorldPos;
-        out vec4 fragColor;
-        out float fragViewDepth;
         void main()
         {
             vec3 p = vertexPosition;
@@ -77,13 +62,7 @@ public static class AlgaeShader
             float t = _Time.y;
             p.x += k * sin(t * 1.1 + p.x * 0.8 + p.y * 0.9);
             p.z += k * 0.7 * cos(t * 0.9 + p.x * 1.3);
-            vec4 world = matModel * vec4(p, 1.0);
-            fragWorldPos = world.xyz;
-            fragTexCoord = vertexTexCoord * _MainTex_ST.xy + _MainTex_ST.zw;
-            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-            fragColor = vertexColor;
-            fragViewDepth = (matView * world).z;
-            gl_Position = mvp * vec4(p, 1.0);
+            TransformVertex(p);
         }
         """;
 

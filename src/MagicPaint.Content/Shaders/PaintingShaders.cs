@@ -93,22 +93,12 @@ public static class PaintingShaders
     /// Vertex stage of the strokes: uv for the brush mask, and the vertex position's xy as the paint-texture
     /// coordinate (stroke meshes are built in paint-texture units) for patterns and the magic texture.
     /// </summary>
-    const string StrokeVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform vec4 _MainTex_ST;
-        out vec2 fragTexCoord;
+    const string StrokeVertex = BuiltinShaders.VertexPrelude + """
         out vec2 fragPaintCoord;
-        out vec4 fragColor;
         void main()
         {
-            fragTexCoord = vertexTexCoord * _MainTex_ST.xy + _MainTex_ST.zw;
+            TransformVertex(vertexPosition);
             fragPaintCoord = vertexPosition.xy;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 

@@ -25,7 +25,8 @@ public class DeviceServices
     public static readonly string[] AllowedSchemes = { "http", "https", "mailto", "market" };
 
     public string ApplicationIdentifier { get; set; } = "app.fingerpaint.container";
-    public string ApplicationName { get; set; } = "MagicPaint";
+    /// <summary>The product's name as the user sees it (the game sets it at start-up).</summary>
+    public string ApplicationName { get; set; } = "";
     public RuntimePlatform Platform { get; set; } = OperatingSystem.IsWindows() ? RuntimePlatform.WindowsPlayer
         : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer : RuntimePlatform.LinuxPlayer;
     public int SystemMemoryMB { get; set; } = ReadSystemMemoryMB();

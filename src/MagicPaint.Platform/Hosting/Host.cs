@@ -43,7 +43,7 @@ public interface IInputDevice
 /// The scene host: owns the scenes, the clock and the frame loop. The game's window and the tests run the
 /// same loop through <see cref="Tick"/>; only the devices differ.
 /// </summary>
-public sealed partial class Host : IDisposable
+public sealed class Host : IDisposable
 {
     /// <summary>The running host (one per process at a time).</summary>
     public static Host? Current { get; private set; }

@@ -97,6 +97,36 @@ public static class Mathf
         return MathF.Acos(Clamp(Vector3.Dot(from, to) / denom, -1f, 1f)) * Rad2Deg;
     }
 
+    /// <summary>
+    /// Spherical interpolation of vectors, <paramref name="t"/> clamped to 0..1: the direction turns from
+    /// <paramref name="a"/>'s to <paramref name="b"/>'s at an even angular rate while the length goes linearly
+    /// from one length to the other. Opposite vectors turn about the axis nearest to up (so level vectors swing
+    /// round level); when either vector is zero there is no direction to turn and it is the straight lerp.
+    /// </summary>
+    public static Vector3 Slerp(Vector3 a, Vector3 b, float t) => SlerpUnclamped(a, b, Clamp01(t));
+
+    /// <summary><see cref="Slerp"/> without clamping <paramref name="t"/> (beyond 0..1 it turns and stretches on).</summary>
+    public static Vector3 SlerpUnclamped(Vector3 a, Vector3 b, float t)
+    {
+        float la = a.Length(), lb = b.Length();
+        if (la < 1e-6f || lb < 1e-6f) return Vector3.Lerp(a, b, t);
+        Vector3 ua = a / la, ub = b / lb;
+        float length = LerpUnclamped(la, lb, t);
+        float cos = Clamp(Vector3.Dot(ua, ub), -1f, 1f);
+        if (cos > 0.9999f) return NormalizedOrZero(Vector3.Lerp(ua, ub, t)) * length;
+        Vector3 axis;
+        if (cos < -0.9999f)
+        {
+            // Any axis at right angles would do: take the one nearest to up, or to x for vectors along up.
+            axis = Vector3.UnitY - ua * ua.Y;
+            if (axis.LengthSquared() < 1e-6f) axis = Vector3.UnitX - ua * ua.X;
+            axis = Vector3.Normalize(axis);
+        }
+        else axis = Vector3.Normalize(Vector3.Cross(ua, ub));
+        float angle = MathF.Acos(cos) * t;
+        return Vector3.Transform(ua, Quaternion.CreateFromAxisAngle(axis, angle)) * length;
+    }
+
     public static int RoundToInt(float v) => (int)MathF.Round(v, MidpointRounding.ToEven);
     public static int FloorToInt(float v) => (int)MathF.Floor(v);
     public static int CeilToInt(float v) => (int)MathF.Ceiling(v);

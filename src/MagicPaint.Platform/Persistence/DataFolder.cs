@@ -1,7 +1,7 @@
 namespace MagicPaint.Platform;
 
 /// <summary>
-/// The persistent data folder: <c>$XDG_DATA_HOME/MagicPaint</c> (or <c>~/.local/share/MagicPaint</c>) on Linux,
+/// The persistent data folder: <c>$XDG_DATA_HOME/</c>product (or <c>~/.local/share/</c>product) on Linux,
 /// the platform's equivalent elsewhere, or a folder given on the command line. If it cannot be written the
 /// game runs without saving.
 /// </summary>
@@ -31,16 +31,16 @@ public sealed class DataFolder
 
     public string Combine(params string[] parts) => System.IO.Path.Combine(new[] { Path }.Concat(parts).ToArray());
 
-    /// <summary>The default folder for this user and platform.</summary>
-    public static string DefaultPath()
+    /// <summary>The default folder for this user and platform, named after the product (the game gives its name).</summary>
+    public static string DefaultPath(string productName)
     {
         if (OperatingSystem.IsWindows())
-            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "MagicPaint");
+            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), productName);
         if (OperatingSystem.IsMacOS())
-            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", "MagicPaint");
+            return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", productName);
         var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         if (string.IsNullOrEmpty(xdg))
             xdg = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
-        return System.IO.Path.Combine(xdg, "MagicPaint");
+        return System.IO.Path.Combine(xdg, productName);
     }
 }

@@ -9,7 +9,7 @@ namespace MagicPaint.Platform;
 /// and dynamic bodies bump into it. Not done: climbing steps (<see cref="stepOffset"/> is kept but unused) and pushing
 /// rigid bodies by moving into them.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : CapsuleShapedCollider
 {
     public Vector3 center;
     public float radius = 0.5f;
@@ -23,8 +23,6 @@ public sealed class CharacterController : Collider
     /// <summary>Moves shorter than this are ignored.</summary>
     public float minMoveDistance = 0.001f;
 
-    [NonSerialized] Vector3 worldA, worldB;
-    [NonSerialized] float worldRadius;
     [NonSerialized] bool grounded;
     [NonSerialized] Vector3 lastVelocity;
     [NonSerialized] CollisionFlags lastFlags;
@@ -52,24 +50,8 @@ public sealed class CharacterController : Collider
     {
         var (r, half) = Scaled();
         var c = Transform.TransformPoint(center);
-        worldA = c - Vector3.UnitY * half;
-        worldB = c + Vector3.UnitY * half;
-        worldRadius = r;
-        return Bounds.FromMinMax(worldA - new Vector3(r), worldB + new Vector3(r));
-    }
-
-    private protected override bool RaycastWorld(Ray ray, out RaycastHit hit, float maxDistance)
-    {
-        hit = default;
-        if (!PhysicsGeometry.RayCapsule(ray.origin, ray.direction, worldA, worldB, worldRadius, out float t, out var n) || t > maxDistance) return false;
-        hit = new RaycastHit { point = ray.GetPoint(t), normal = n, distance = t, collider = this, triangleIndex = -1 };
-        return true;
-    }
-
-    internal override void AddPieces(List<ConvexPiece> into, in Bounds region)
-    {
-        EnsureWorld();
-        into.Add(ConvexPiece.Capsule(worldA, worldB, worldRadius, this));
+        world = new WorldCapsule(c - Vector3.UnitY * half, c + Vector3.UnitY * half, r);
+        return world.Bounds;
     }
 
     internal override void BuildShapes(Matrix4x4 toBody, bool dynamicBody, List<RigidBodyShape> into)
@@ -102,9 +84,8 @@ public sealed class CharacterController : Collider
         }
 
         EnsureWorld();
-        var offsetA = worldA - start;
-        var offsetB = worldB - start;
-        float r = worldRadius;
+        // The capsule relative to the mover's position, placed at each step's position.
+        var local = new WorldCapsule(world.A - start, world.B - start, world.Radius);
         float cosSlope = MathF.Cos(Math.Clamp(slopeLimit, 0f, 90f) * Mathf.Deg2Rad);
         float skin = MathF.Max(0f, skinWidth);
         int mask = Physics.CollisionMaskOf(SceneObject.Layer);
@@ -116,7 +97,7 @@ public sealed class CharacterController : Collider
         {
             float distance = remaining.Length();
             var dir = remaining / distance;
-            var capsule = ConvexPiece.Capsule(pos + offsetA, pos + offsetB, r, this);
+            var capsule = local.Piece(this, pos);
             if (!Physics.ShapeCast(capsule, dir, out var hit, distance + skin, mask, triggers: false, Skip, blockOnOverlap: true))
             {
                 pos += remaining;
@@ -135,7 +116,7 @@ public sealed class CharacterController : Collider
         // Push out of anything the capsule still overlaps (things that moved into it, rounding).
         for (int i = 0; i < 3; i++)
         {
-            var capsule = ConvexPiece.Capsule(pos + offsetA, pos + offsetB, r, this);
+            var capsule = local.Piece(this, pos);
             if (!Depenetrate(capsule, mask, Skip, out var push, out var normal)) break;
             pos += push;
             flags |= Classify(normal, cosSlope);

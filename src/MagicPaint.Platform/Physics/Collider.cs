@@ -230,18 +230,35 @@ public sealed class SphereCollider : Collider
 }
 
 /// <summary>
+/// A collider whose world shape is one capsule (<see cref="CapsuleCollider"/>, <see cref="CharacterController"/>):
+/// rays, shape casts and overlaps go through the capsule its <see cref="Collider"/> refresh places.
+/// </summary>
+public abstract class CapsuleShapedCollider : Collider
+{
+    [NonSerialized] private protected WorldCapsule world;
+
+    private protected CapsuleShapedCollider() { }
+
+    private protected override bool RaycastWorld(Ray ray, out RaycastHit hit, float maxDistance) =>
+        world.Raycast(ray, maxDistance, this, out hit);
+
+    internal override void AddPieces(List<ConvexPiece> into, in Bounds region)
+    {
+        EnsureWorld();
+        into.Add(world.Piece(this));
+    }
+}
+
+/// <summary>
 /// A capsule in the object's local space: <see cref="height"/> is the whole length including both caps, along the
 /// local axis <see cref="direction"/> (0 x, 1 y, 2 z).
 /// </summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : CapsuleShapedCollider
 {
     public Vector3 center;
     public float radius = 0.5f;
     public float height = 2f;
     public int direction = 1;
-
-    [NonSerialized] Vector3 worldA, worldB;
-    [NonSerialized] float worldRadius;
 
     internal override ShapeParams Params => new(center, new Vector3(radius, height, 0f), 0f, direction);
 
@@ -265,25 +282,8 @@ public sealed class CapsuleCollider : Collider
         var (r, half) = Scaled(scale);
         var c = Vector3.Transform(center, m);
         var axis = Vector3.Transform(LocalAxis, rot);
-        worldA = c - axis * half;
-        worldB = c + axis * half;
-        worldRadius = r;
-        var b = Bounds.FromMinMax(Vector3.Min(worldA, worldB) - new Vector3(r), Vector3.Max(worldA, worldB) + new Vector3(r));
-        return b;
-    }
-
-    private protected override bool RaycastWorld(Ray ray, out RaycastHit hit, float maxDistance)
-    {
-        hit = default;
-        if (!PhysicsGeometry.RayCapsule(ray.origin, ray.direction, worldA, worldB, worldRadius, out float t, out var n) || t > maxDistance) return false;
-        hit = new RaycastHit { point = ray.GetPoint(t), normal = n, distance = t, collider = this, triangleIndex = -1 };
-        return true;
-    }
-
-    internal override void AddPieces(List<ConvexPiece> into, in Bounds region)
-    {
-        EnsureWorld();
-        into.Add(ConvexPiece.Capsule(worldA, worldB, worldRadius, this));
+        world = new WorldCapsule(c - axis * half, c + axis * half, r);
+        return world.Bounds;
     }
 
     internal override void BuildShapes(Matrix4x4 toBody, bool dynamicBody, List<RigidBodyShape> into)

@@ -124,6 +124,28 @@ internal static class PhysicsGeometry
     }
 }
 
+/// <summary>
+/// A capsule placed in the world (the segment <see cref="A"/>–<see cref="B"/> and a radius), with the queries a
+/// capsule-shaped collider answers: its bounds, a ray against it and its piece for shape casts and overlaps. The
+/// capsule collider and the character mover both keep one.
+/// </summary>
+internal readonly record struct WorldCapsule(Vector3 A, Vector3 B, float Radius)
+{
+    public Bounds Bounds =>
+        Bounds.FromMinMax(Vector3.Min(A, B) - new Vector3(Radius), Vector3.Max(A, B) + new Vector3(Radius));
+
+    public bool Raycast(Ray ray, float maxDistance, Collider owner, out RaycastHit hit)
+    {
+        hit = default;
+        if (!PhysicsGeometry.RayCapsule(ray.origin, ray.direction, A, B, Radius, out float t, out var n) || t > maxDistance) return false;
+        hit = new RaycastHit { point = ray.GetPoint(t), normal = n, distance = t, collider = owner, triangleIndex = -1 };
+        return true;
+    }
+
+    /// <summary>The capsule as a convex piece, moved by <paramref name="offset"/> (a capsule kept relative to a position, placed there).</summary>
+    public ConvexPiece Piece(Collider? owner, Vector3 offset = default) => ConvexPiece.Capsule(A + offset, B + offset, Radius, owner);
+}
+
 internal enum PieceKind : byte { Box, Sphere, Capsule, Triangle }
 
 /// <summary>

@@ -203,6 +203,8 @@ public sealed class Shader : Asset
     public const int QueueAlphaTest = 2450;
     public const int QueueTransparent = 3000;
     public const int QueueOverlay = 4000;
+    /// <summary>The first transparent queue: a material at or beyond it draws after the opaque ones, back to front.</summary>
+    public const int TransparentThreshold = 2500;
 
     static readonly Dictionary<string, Shader> registry = new();
     static readonly Regex UniformPattern = new(@"uniform\s+\w+\s+(\w+)", RegexOptions.Compiled);
@@ -228,7 +230,7 @@ public sealed class Shader : Asset
     public bool depthWrite { get; init; } = true;
     public bool depthTest { get; init; } = true;
     public CullMode cull { get; init; } = CullMode.Back;
-    /// <summary>Materials with no queue of their own draw in this one (below 2500 opaque, from 2500 transparent).</summary>
+    /// <summary>Materials with no queue of their own draw in this one (below <see cref="TransparentThreshold"/> opaque, from it transparent).</summary>
     public int renderQueue { get; init; } = QueueGeometry;
 
     /// <summary>The uniforms the sources declare (material properties the shader reads).</summary>

@@ -26,8 +26,15 @@ public static class BuiltinShaders
         }
     }
 
-    /// <summary>The vertex stage most shaders share: uv with the main texture's scale and offset, world position, normal, colour, view depth.</summary>
-    public const string CommonVertex = """
+    /// <summary>
+    /// The start of every vertex stage: the version, the mesh's attributes, the matrices, "_MainTex_ST", the outputs
+    /// the fragment stages read (<c>fragTexCoord</c> with the main texture's scale and offset, <c>fragTexCoord2</c>,
+    /// <c>fragNormal</c>, <c>fragWorldPos</c>, <c>fragColor</c>, <c>fragViewDepth</c>) and
+    /// <c>vec4 TransformVertex(vec3 position)</c>, which fills them all and <c>gl_Position</c> for an object-space
+    /// position (the mesh's own, or one a shader moved) and returns the world position. A shader appends its own
+    /// uniforms, outputs and <c>main</c>.
+    /// </summary>
+    public const string VertexPrelude = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -45,17 +52,23 @@ public static class BuiltinShaders
         out vec3 fragWorldPos;
         out vec4 fragColor;
         out float fragViewDepth;
-        void main()
+        vec4 TransformVertex(vec3 position)
         {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec4 world = matModel * vec4(position, 1.0);
             fragWorldPos = world.xyz;
             fragTexCoord = vertexTexCoord * _MainTex_ST.xy + _MainTex_ST.zw;
             fragTexCoord2 = vertexTexCoord2;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             fragColor = vertexColor;
             fragViewDepth = (matView * world).z;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * vec4(position, 1.0);
+            return world;
         }
+        """ + "\n";
+
+    /// <summary>The vertex stage most shaders share: <see cref="VertexPrelude"/> on the mesh as it is.</summary>
+    public const string CommonVertex = VertexPrelude + """
+        void main() { TransformVertex(vertexPosition); }
         """;
 
     /// <summary>GLSL functions for lit shaders: <c>vec3 Lighting(vec3 worldPos, vec3 normal)</c> and <c>vec3 ApplyFog(vec3 colour, float viewDepth)</c>.</summary>
@@ -158,18 +171,10 @@ public static class BuiltinShaders
         }
         """;
 
-    const string ProjectorVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
+    const string ProjectorVertex = VertexPrelude + """
         uniform mat4 _ProjectorMatrix;
         out vec4 fragProjected;
-        void main()
-        {
-            fragProjected = _ProjectorMatrix * (matModel * vec4(vertexPosition, 1.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
+        void main() { fragProjected = _ProjectorMatrix * TransformVertex(vertexPosition); }
         """;
 
     const string ProjectorFragment = """

@@ -1,37 +1,61 @@
 namespace MagicPaint.Platform;
 
-/// <summary>The project's table of 32 layer names. Cameras see layers through their culling masks.</summary>
+/// <summary>
+/// The table of 32 layer names. The engine names its own layers (<see cref="Default"/>, <see cref="TransparentFX"/>,
+/// <see cref="IgnoreRaycast"/>, <see cref="Water"/>, <see cref="UI"/>); the game names the others at start-up with
+/// <see cref="Define"/>. Cameras see layers through their culling masks.
+/// </summary>
 public static class Layers
 {
     public const int Default = 0;
     public const int TransparentFX = 1;
     public const int IgnoreRaycast = 2;
     public const int Water = 4;
+    /// <summary>The layer of the UI's objects and of the camera that draws them.</summary>
     public const int UI = 11;
-    public const int Ground = 8;
-    public const int KeloCat = 9;
-    public const int InklineModel = 10;
-    public const int MagicPaintingModel = 12;
-    /// <summary>Particle paint emitters, seen only by the painting screen's particle painting camera.</summary>
-    public const int ParticlePaint = 13;
-    public const int RevealEffect = 20;
 
+    static readonly object gate = new();
+    static readonly string[] builtIn = new string[32];
     static readonly string[] names = new string[32];
 
     static Layers()
     {
-        names[Default] = "Default";
-        names[TransparentFX] = "TransparentFX";
-        names[IgnoreRaycast] = "Ignore Raycast";
-        names[Water] = "Water";
-        names[5] = "UI 2D";
-        names[Ground] = "Ground";
-        names[KeloCat] = "KeloCat";
-        names[InklineModel] = "InklineModel";
-        names[UI] = "UI";
-        names[MagicPaintingModel] = "MagicPaintingModel";
-        names[ParticlePaint] = "ParticlePaint";
-        names[RevealEffect] = "RevealEffect";
+        builtIn[Default] = "Default";
+        builtIn[TransparentFX] = "TransparentFX";
+        builtIn[IgnoreRaycast] = "Ignore Raycast";
+        builtIn[Water] = "Water";
+        builtIn[UI] = "UI";
+        Array.Copy(builtIn, names, names.Length);
+    }
+
+    /// <summary>
+    /// Names layer <paramref name="index"/> (0 to 31) for <see cref="NameToLayer"/> and <see cref="LayerToName"/>.
+    /// Naming a layer again with its own name does nothing; a built-in layer keeps its name, and a name another
+    /// layer already has is refused (both logged).
+    /// </summary>
+    public static void Define(int index, string name)
+    {
+        if (index is < 0 or >= 32 || string.IsNullOrWhiteSpace(name))
+        {
+            Log.Warning($"Layers.Define({index}, \"{name}\"): a layer is 0 to 31 and needs a name; ignored");
+            return;
+        }
+        lock (gate)
+        {
+            if (names[index] == name) return;
+            if (builtIn[index] is { } own)
+            {
+                Log.Warning($"Layers.Define({index}, \"{name}\"): layer {index} is the engine's \"{own}\"; it keeps its name");
+                return;
+            }
+            int other = Array.IndexOf(names, name);
+            if (other >= 0)
+            {
+                Log.Warning($"Layers.Define({index}, \"{name}\"): layer {other} already has that name; ignored");
+                return;
+            }
+            names[index] = name;
+        }
     }
 
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? names[layer] ?? "" : "";

@@ -59,7 +59,7 @@ public sealed class Material : Asset
     public int renderQueue { get => queue >= 0 ? queue : shaderAsset.renderQueue; set => queue = value; }
 
     /// <summary>True when the draw order makes this a transparent material (drawn after opaque ones, back to front).</summary>
-    public bool IsTransparent => renderQueue >= 2500;
+    public bool IsTransparent => renderQueue >= Shader.TransparentThreshold;
 
     // ---- the common properties ----
 

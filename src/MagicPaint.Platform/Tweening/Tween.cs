@@ -19,7 +19,7 @@ public enum LoopType
 /// <see cref="FramePhase.Animation"/>, after the animators, with scaled time unless they ignore the time scale.
 /// A tween whose target is destroyed ends quietly (no completion callback). The static members make and control them.
 /// </summary>
-public abstract partial class Tween
+public abstract class Tween
 {
     private protected readonly List<Action> completeHandlers = new();
     bool finished;
@@ -100,10 +100,9 @@ public abstract partial class Tween
 
     /// <summary>Starts advancing it with the running host's tweens (tweens made outside a chain do this themselves).</summary>
     private protected void Launch() => TweenRunner.Current?.Add(this);
-}
 
-public abstract partial class Tween
-{
+    // ---- making and controlling tweens ----
+
     /// <summary>The ease tweens get unless told otherwise.</summary>
     public static Ease defaultEase { get; set; } = Ease.InOutQuad;
 

@@ -35,7 +35,7 @@ public sealed class GuiCommand
 /// tints everything, <see cref="contentColor"/> the text and <see cref="backgroundColor"/> the backgrounds; all
 /// three, <see cref="enabled"/> and <see cref="skin"/> return to their defaults before each script's OnGUI.
 /// </summary>
-public static partial class Gui
+public static class Gui
 {
     static readonly List<GuiCommand> commands = new();
     static readonly GuiSkin defaultSkin = new();

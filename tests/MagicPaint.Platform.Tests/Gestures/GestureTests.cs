@@ -69,6 +69,9 @@ internal sealed class GestureRig : IDisposable
 
 public class GestureTests
 {
+    /// <summary>A layer the engine leaves unnamed, for the overlay camera's own objects.</summary>
+    const int OverlayLayer = 9;
+
     static readonly Vector2 C = GestureRig.Centre;
 
     [Theory]
@@ -135,9 +138,9 @@ public class GestureTests
     {
         using var rig = new GestureRig();
         GestureRig.AddCamera("World", depth: 0, cullingMask: 1 << Layers.Default);
-        GestureRig.AddCamera("Overlay", depth: 5, cullingMask: 1 << Layers.KeloCat);
+        GestureRig.AddCamera("Overlay", depth: 5, cullingMask: 1 << OverlayLayer);
         GestureRig.AddBox("Near", 0f, Layers.Default);
-        var far = GestureRig.AddBox("Far", 20f, Layers.KeloCat);
+        var far = GestureRig.AddBox("Far", 20f, OverlayLayer);
 
         rig.Stroke(0, C);
         rig.Stroke(0, C, C + new Vector2(50, 0));

@@ -82,7 +82,7 @@ public class QueryTests
     [InlineData(Layers.IgnoreRaycast, Physics.DefaultRaycastLayers, false)]
     [InlineData(Layers.IgnoreRaycast, Physics.AllLayers, true)]
     [InlineData(Layers.UI, 1 << Layers.UI, true)]
-    [InlineData(Layers.UI, 1 << Layers.Ground, false)]
+    [InlineData(Layers.UI, 1 << Layers.Water, false)]
     public void Layer_masks_choose_what_a_ray_sees(int layer, int mask, bool hits)
     {
         using var scope = new HostScope();

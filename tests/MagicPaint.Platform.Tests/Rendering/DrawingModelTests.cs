@@ -196,6 +196,17 @@ public sealed class DrawingModelTests : IDisposable
         Assert.Equal(shader.blend != BlendMode.Opaque, m.IsTransparent);
     }
 
+    [Theory]
+    [InlineData(Shader.QueueAlphaTest, false)]
+    [InlineData(2499, false)]
+    [InlineData(2500, true)]
+    [InlineData(Shader.QueueOverlay, true)]
+    public void AMaterialsOwnQueueDecidesWhetherItIsTransparent(int queue, bool transparent)
+    {
+        var m = new Material(Shader.Find(Shader.Standard)!) { renderQueue = queue };
+        Assert.Equal(transparent, m.IsTransparent);
+    }
+
     [Fact]
     public void UnknownShaderIsLoggedAndTheLitDefaultStandsIn()
     {

@@ -25,6 +25,13 @@ public class ZooSequenceTests : ContentTest
     void WaitFor(ActivityState state, float seconds = 30f) =>
         TickUntil(() => Manager.activityState == state, (int)(seconds * 60));
 
+    /// <summary>The care controller logged each change of state once, and went through exactly these states.</summary>
+    void AssertStatesWere(params ActivityState[] states)
+    {
+        var expected = states.Zip(states.Skip(1), (from, to) => $"ActivityManager: {from} -> {to}");
+        Assert.Equal(expected, log.Lines.Where(l => l.StartsWith("ActivityManager: ", StringComparison.Ordinal) && l.Contains(" -> ")));
+    }
+
     /// <summary>Where <paramref name="so"/> is on screen, seen by the camera that draws its layer.</summary>
     static Vector2 OnScreen(SceneObject so)
     {
@@ -188,6 +195,9 @@ public class ZooSequenceTests : ContentTest
         Fidget();
         DressAndTakeThePhoto();
         AssertNoErrors();
+        AssertStatesWere(ActivityState.Initial, ActivityState.NeedsFood, ActivityState.HasFood, ActivityState.IsEating,
+            ActivityState.HasEaten, ActivityState.MadePoop, ActivityState.DonePoop, ActivityState.CrossingRiver,
+            ActivityState.RiverPassed, ActivityState.NeedsBath, ActivityState.IsClean, ActivityState.HasHat);
     }
 
     [Fact]
@@ -253,5 +263,8 @@ public class ZooSequenceTests : ContentTest
 
         DressAndTakeThePhoto();
         AssertNoErrors();
+        AssertStatesWere(ActivityState.Initial, ActivityState.NeedsFood, ActivityState.HasFood, ActivityState.IsEating,
+            ActivityState.HasEaten, ActivityState.MadePoop, ActivityState.DonePoop, ActivityState.AlgaeWall,
+            ActivityState.OceanObstacle, ActivityState.IsClean, ActivityState.HasHat);
     }
 }

@@ -75,7 +75,7 @@ public sealed class HorseFieldCamera : Script
         {
             camSwitchTimer += Time.deltaTime;
             if (cameraHolders[prevIndex].Exists() && cameraHolders[cameraIndex].Exists())
-                Transform.Position = SlerpPositions(cameraHolders[prevIndex]!.Transform.Position, cameraHolders[cameraIndex]!.Transform.Position,
+                Transform.Position = Mathf.Slerp(cameraHolders[prevIndex]!.Transform.Position, cameraHolders[cameraIndex]!.Transform.Position,
                     camSwitchTime > 0f ? camSwitchTimer / camSwitchTime : 1f);
             if (camSwitchTimer >= camSwitchTime)
             {
@@ -123,20 +123,5 @@ public sealed class HorseFieldCamera : Script
         if (Eye is { } eye && Physics.Raycast(eye.ScreenPointToRay(pointer), out var hit, float.MaxValue))
             horseTarget.Transform.Position = new Vector3(hit.point.X, 0f, hit.point.Z);
         horse.initialDistanceToTarget = Vector3.Distance(horse.Transform.Position, horseTarget.Transform.Position);
-    }
-
-    /// <summary>Spherical interpolation of two positions seen from the world origin: direction by angle, length linearly.</summary>
-    static Vector3 SlerpPositions(Vector3 a, Vector3 b, float t)
-    {
-        t = Math.Clamp(t, 0f, 1f);
-        float la = a.Length(), lb = b.Length();
-        if (la < 1e-6f || lb < 1e-6f) return Vector3.Lerp(a, b, t);
-        var da = a / la;
-        var db = b / lb;
-        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(da, db), -1f, 1f));
-        float s = MathF.Sin(angle);
-        if (s < 1e-4f) return Vector3.Lerp(a, b, t); // the same or opposite directions
-        var dir = da * (MathF.Sin((1f - t) * angle) / s) + db * (MathF.Sin(t * angle) / s);
-        return dir * (la + (lb - la) * t);
     }
 }

@@ -14,7 +14,7 @@ public sealed partial class ActivityManager
     public void FeedingTime(SceneObject food)
     {
         StopHint();
-        activityState = ActivityState.HasFood;
+        ChangeState(ActivityState.HasFood);
         foodObject = food;
         Play(anim, WalkState);
         if (character.Exists() && food.Exists())
@@ -29,7 +29,7 @@ public sealed partial class ActivityManager
         if (activityState != ActivityState.HasFood) return;
         StopCharacter();
         Play(anim, EatState);
-        activityState = ActivityState.IsEating;
+        ChangeState(ActivityState.IsEating);
     }
 
     /// <summary>The bites, the crumbs, the food shrinking away, three poops and a little walk on; then a turn to the camera.</summary>
@@ -51,7 +51,7 @@ public sealed partial class ActivityManager
         }
         yield return new WaitForSeconds(eatingTime + 1f);
 
-        activityState = ActivityState.MadePoop;
+        ChangeState(ActivityState.MadePoop);
         camOffsetFromPlayer = poopCamOffset;
         if (foodObject.Exists()) Destroy(foodObject!);
 
@@ -114,7 +114,7 @@ public sealed partial class ActivityManager
 
     // ---- poop ----
 
-    /// <summary>One poop has been cleared; the third ends the step (later reports only count).</summary>
+    /// <summary>One poop has been cleared; the <see cref="maxScat"/>th ends the step (later reports only count).</summary>
     public void ScatDropped()
     {
         StopHint();
@@ -123,7 +123,7 @@ public sealed partial class ActivityManager
         if (scatRetrieved != maxScat) return;
         PlayClip(successClip);
         Log.Info("Time to cross the river");
-        activityState = ActivityState.DonePoop;
+        ChangeState(ActivityState.DonePoop);
         camOffsetFromPlayer = standardCamOffset;
         StopCoroutine(nameof(RotateToTarget));
         var place = isJungle ? riverside : mudPuddle;
@@ -135,7 +135,7 @@ public sealed partial class ActivityManager
     /// <summary>The baby has stopped on the near bank: the stones are needed.</summary>
     public void RiverWait()
     {
-        activityState = ActivityState.CrossingRiver;
+        ChangeState(ActivityState.CrossingRiver);
         camOffsetFromPlayer = riverCamOffset;
         Show(stonePanel);
     }
@@ -154,11 +154,11 @@ public sealed partial class ActivityManager
         return null;
     }
 
-    /// <summary>A stone has come to rest; the third lets the baby cross.</summary>
+    /// <summary>A stone has come to rest; the last of <see cref="stonesToCross"/> lets the baby cross (later ones do nothing).</summary>
     public void StonePlaced()
     {
         int before = stonesLocked++;
-        if (before != 2) return;
+        if (before != stonesToCross - 1) return;
         PlayClip(successClip);
         PutAwayStoneTray();
         if (BabyBehaviour is { } b) b.riverWaiting = false;
@@ -189,7 +189,7 @@ public sealed partial class ActivityManager
         else if (activityState == ActivityState.OceanObstacle)
         {
             StartCoroutine(nameof(ContinueAfterObstacle));
-            activityState = ActivityState.IsClean;
+            ChangeState(ActivityState.IsClean);
         }
     }
 
@@ -199,7 +199,7 @@ public sealed partial class ActivityManager
         if (activityState != ActivityState.CrossingRiver) yield break;
         Play(anim, WalkState);
         MoveCharacterTo(mudPuddle, 2f);
-        activityState = ActivityState.RiverPassed;
+        ChangeState(ActivityState.RiverPassed);
         StartCoroutine(nameof(FadeOutRiverSFX));
     }
 
@@ -228,7 +228,7 @@ public sealed partial class ActivityManager
     {
         StopCharacter();
         Play(anim, IdleState);
-        if (isOcean) activityState = ActivityState.AlgaeWall;
+        if (isOcean) ChangeState(ActivityState.AlgaeWall);
     }
 
     /// <summary>The baby stands in the deepest mud: splash, and it is covered in mud.</summary>
@@ -270,7 +270,7 @@ public sealed partial class ActivityManager
     /// <summary>The baby has reached the hooks: the mother stops where she is.</summary>
     public void OceanObstacleStart()
     {
-        activityState = ActivityState.OceanObstacle;
+        ChangeState(ActivityState.OceanObstacle);
         StopCharacter();
     }
 
@@ -279,7 +279,7 @@ public sealed partial class ActivityManager
         StopHint();
         Log.Info("One obstacle cleared!");
         obstaclesRemoved++;
-        if (obstaclesRemoved < 3) return;
+        if (obstaclesRemoved < hooksToClear) return;
         PlayClip(successClip);
         Log.Info("All clear!");
         if (BabyBehaviour is { } b) b.riverWaiting = false;
@@ -301,14 +301,14 @@ public sealed partial class ActivityManager
         if (isJungle)
         {
             Play(anim, IdleState);
-            activityState = ActivityState.NeedsBath;
+            ChangeState(ActivityState.NeedsBath);
             camOffsetFromPlayer = bathCamOffset;
         }
         else
         {
             camOffsetFromPlayer = standardCamOffset;
             Show(HatPanel);
-            activityState = ActivityState.IsClean;
+            ChangeState(ActivityState.IsClean);
         }
     }
 
@@ -345,7 +345,7 @@ public sealed partial class ActivityManager
         SetBabyDirt(0f);
         camOffsetFromPlayer = standardCamOffset;
         Show(HatPanel);
-        activityState = ActivityState.IsClean;
+        ChangeState(ActivityState.IsClean);
         washFX?.Stop();
         PlayClip(successClip);
     }
@@ -362,7 +362,7 @@ public sealed partial class ActivityManager
     {
         StopHint();
         Log.Info("Look how fancy I am!");
-        activityState = ActivityState.HasHat;
+        ChangeState(ActivityState.HasHat);
         Play(anim, ShowState);
         camOffsetFromPlayer = photoCloseupOffset;
         Show(photoPanel);

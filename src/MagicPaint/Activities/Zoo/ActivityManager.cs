@@ -85,10 +85,15 @@ public sealed partial class ActivityManager : Script
     public readonly Vector3 riverCamOffset = new(1f, 1.3f, 3f);
     public readonly Vector3 bathCamOffset = new(1f, 1f, 1f);
     public int scatRetrieved;
+    /// <summary>The poops the animal makes, all to be cleared before it walks on.</summary>
     public int maxScat = 3;
     public int stonesPlaced = -1;
     public int stonesLocked;
+    /// <summary>The stones that must come to rest in the river before the baby crosses (the stone panel offers as many).</summary>
+    public int stonesToCross = 3;
     public int obstaclesRemoved;
+    /// <summary>The hooks removed before the baby swims on; every removal from this one on frees it again.</summary>
+    public int hooksToClear = 3;
     /// <summary>One scenery root per <see cref="SceneryType"/> value, indexed by it; all hidden until start.</summary>
     public SceneObject?[] sceneryParents = Array.Empty<SceneObject?>();
     public bool tutorialStarted;
@@ -247,6 +252,19 @@ public sealed partial class ActivityManager : Script
 
     public CharacterProperties? GetCharProps() => charProps;
 
+    // ---- the state ----
+
+    /// <summary>
+    /// Moves the care sequence to <paramref name="next"/>: every change of <see cref="activityState"/> goes through
+    /// here, and each is logged once. Asking for the current state changes nothing.
+    /// </summary>
+    void ChangeState(ActivityState next)
+    {
+        if (activityState == next) return;
+        Log.Info($"ActivityManager: {activityState} -> {next}");
+        activityState = next;
+    }
+
     // ---- the frame ----
 
     protected override void Update()
@@ -256,7 +274,7 @@ public sealed partial class ActivityManager : Script
         if (activityState == ActivityState.IsEating && !InState(anim, EatState))
         {
             Log.Info("Now I am full and need to poop!");
-            activityState = ActivityState.HasEaten;
+            ChangeState(ActivityState.HasEaten);
             StartCoroutine(nameof(MakePoop));
         }
 
@@ -267,7 +285,7 @@ public sealed partial class ActivityManager : Script
             if (mainCamera.fieldOfView > IntroFieldOfView)
             {
                 mainCamera.fieldOfView = IntroFieldOfView;
-                activityState = ActivityState.NeedsFood;
+                ChangeState(ActivityState.NeedsFood);
                 cameraIntro = false;
                 Show(FoodPanel);
             }

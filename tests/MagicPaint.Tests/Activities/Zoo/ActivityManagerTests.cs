@@ -179,6 +179,33 @@ public class ActivityManagerTests : GameTest
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void The_poop_stone_and_hook_steps_end_at_the_counts_the_manager_is_given(int count)
+    {
+        manager.maxScat = manager.stonesToCross = manager.hooksToClear = count;
+
+        manager.activityState = ActivityState.MadePoop;
+        for (int i = 1; i < count; i++) manager.ScatDropped();
+        Assert.Equal(ActivityState.MadePoop, manager.activityState);
+        manager.ScatDropped();
+        Assert.Equal(ActivityState.DonePoop, manager.activityState);
+
+        Baby.riverWaiting = true;
+        for (int i = 1; i < count; i++) manager.StonePlaced();
+        Assert.True(Baby.riverWaiting);
+        manager.StonePlaced();
+        Assert.False(Baby.riverWaiting);
+
+        Baby.riverWaiting = true;
+        for (int i = 1; i < count; i++) manager.OceanObstacleRemoved();
+        Assert.True(Baby.riverWaiting);
+        manager.OceanObstacleRemoved();
+        Assert.False(Baby.riverWaiting);
+    }
+
+    [Theory]
     [InlineData(ActivityState.CrossingRiver, ActivityState.RiverPassed, false)]
     [InlineData(ActivityState.NeedsBath, ActivityState.NeedsBath, true)]
     [InlineData(ActivityState.OceanObstacle, ActivityState.IsClean, false)]
