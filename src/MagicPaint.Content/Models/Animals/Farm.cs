@@ -6,7 +6,7 @@ using static MagicPaint.Content.Models.Animals.Quadrupeds;
 
 namespace MagicPaint.Content.Models.Animals;
 
-/// <summary>The farm's cow, goat, pig and sheep, and the horses of the horse games.</summary>
+/// <summary>The farm's cow, goat, pig and sheep (the horses are rows of <see cref="Horses"/>).</summary>
 internal static class Farm
 {
     static Color C(uint rgb) => Color.Hex(rgb);
@@ -146,58 +146,5 @@ internal static class Farm
             "Sheep like to stay together in a flock.",
             "A baby sheep is called a lamb.",
         }) { HeadWidth = 0.34f, FoodHeight = 0.04f });
-    }
-
-    // ---- horses ----
-
-    public static ModelBuilder Horse() => HorseModel("Horse", Skin.Solid(0x8A4A22).WithBelly(C(0x9A5A30), 0.3f),
-        new Savanna.HorseLook(Mane: Skin.Solid(0x2A1A12), HeadSkin: Skin.Solid(0x8A4A22), Muzzle: Skin.Solid(0x3A2A22), Gait: new GaitStyle(1.2f, 26f, 1f),
-            LegSkin: Skin.Gradient(C(0x2A1A12), C(0x8A4A22)), HorseGames: true), blaze: true);
-
-    public static ModelBuilder BasicHorse()
-    {
-        var m = HorseModel("keloHorse_BasicHorse", Skin.Solid(0xC49A64), new Savanna.HorseLook(Mane: Skin.Solid(0xF0E6CE), HeadSkin: Skin.Solid(0xC49A64),
-            Muzzle: Skin.Solid(0xE9D9BE), Gait: new GaitStyle(1.2f, 26f, 1f), HorseGames: true), blaze: false);
-        // A riding saddle with its blanket.
-        var body = m["Body"];
-        var top = body.Pivot + new Vector3(0, 0.38f, 0.05f);
-        body.Box(top + new Vector3(0, -0.06f, 0), new Vector3(0.66f, 0.1f, 0.55f), 0.04f, Skin.Solid(0x2E5DA8), name: "Blanket");
-        body.Ellipsoid(top + new Vector3(0, 0.02f, 0), new Vector3(0.5f, 0.14f, 0.45f), Skin.Solid(0x6A3A1C), name: "Saddle");
-        return m;
-    }
-
-    public static ModelBuilder CartHorse()
-    {
-        var m = HorseModel("keloHorse_CartHorse", Skin.Solid(0x5A3520), new Savanna.HorseLook(Length: 2.0f, Depth: 0.95f, Width: 0.75f, Legs: 0.85f, Neck: 0.55f,
-            Mane: Skin.Solid(0x1E140E), HeadSkin: Skin.Solid(0x5A3520), Muzzle: Skin.Solid(0xEDE6DA), LegRadius: 0.13f,
-            LegSkin: Skin.Gradient(C(0xF4F0E8), C(0x5A3520)), Hoof: Skin.Solid(0x3A3330), Gait: new GaitStyle(1.25f, 22f, 1.1f), HorseGames: true), blaze: true);
-        // Feathered white hair round the hooves, and a heavy collar for pulling a cart.
-        foreach (var leg in new[] { "LegFL", "LegFR", "LegBL", "LegBR" })
-        {
-            var b = m[leg];
-            b.Frustum(new Vector3(b.Pivot.X, 0.08f, b.Pivot.Z), new Vector3(b.Pivot.X, 0.3f, b.Pivot.Z), 0.19f, 0.12f, Skin.Solid(0xF7F4EE), leg + "Feather");
-        }
-        var neck = m["Neck"];
-        neck.Torus(neck.Pivot + new Vector3(0, 0.12f, 0.08f), 0.28f, 0.08f, Skin.Solid(0x3A2414), new Vector3(55, 0, 0), "Collar");
-        neck.Sphere(neck.Pivot + new Vector3(0, 0.4f, -0.08f), 0.06f, Skin.Solid(0xE3B341), "CollarKnob");
-        return m;
-    }
-
-    public static ModelBuilder PonyHorse()
-    {
-        var dapple = Skin.Spots(C(0xC9CBD0), C(0xEEEFF2), 16, 0.06f, 11).WithBelly(C(0xE6E7EA), 0.3f);
-        return HorseModel("keloHorse_PonyHorse", dapple, new Savanna.HorseLook(Length: 1.4f, Depth: 0.78f, Width: 0.62f, Legs: 0.58f, Neck: 0.4f,
-            Mane: Skin.Solid(0xF7F2F6), ManeHeight: 0.2f, HeadSkin: Skin.Solid(0xD5D7DB), Muzzle: Skin.Solid(0x6A6A72), LegRadius: 0.1f,
-            LegSkin: Skin.Gradient(C(0x6A6A72), C(0xC9CBD0)), Gait: new GaitStyle(0.95f, 28f, 0.85f), HorseGames: true), blaze: false, forelock: true);
-    }
-
-    static ModelBuilder HorseModel(string name, Skin coat, Savanna.HorseLook look, bool blaze, bool forelock = false)
-    {
-        var f = Savanna.HorseShape(name, coat, look);
-        if (blaze) f.Head.Ellipsoid(f.HeadCentre + new Vector3(0, -0.1f, 0.28f), new Vector3(0.1f, 0.06f, 0.4f), Skin.Solid(0xF8F6F0),
-            euler: new Vector3(38, 0, 0), name: "Blaze");
-        if (forelock) f.Head.Ellipsoid(f.HeadCentre + new Vector3(0, 0.12f, 0.1f), new Vector3(0.18f, 0.1f, 0.2f), look.Mane, euler: new Vector3(40, 0, 0), name: "Forelock");
-        f.Model.RootCollider = true;
-        return f.Model;
     }
 }

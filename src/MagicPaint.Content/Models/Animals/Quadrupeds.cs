@@ -16,7 +16,7 @@ public static partial class Quadrupeds
         r.Add(PictureId.Hippopotamus, Savanna.Hippopotamus);
         r.Add(PictureId.Lion, Savanna.Lion);
         r.Add(PictureId.Rhino, Savanna.Rhino);
-        r.Add(PictureId.Zebra, Savanna.Zebra);
+        r.Add(PictureId.Zebra, Horses.Zebra.Describe);
         r.Add(PictureId.Bear, Forest.Bear);
         r.Add(PictureId.Boar, Forest.Boar);
         r.Add(PictureId.Fox, Forest.Fox);
@@ -27,10 +27,10 @@ public static partial class Quadrupeds
         r.Add(PictureId.Goat, Farm.Goat);
         r.Add(PictureId.Pig, Farm.Pig);
         r.Add(PictureId.Sheep, Farm.Sheep);
-        r.Add(PictureId.Horse, Farm.Horse);
-        r.Add(PictureId.keloHorse_BasicHorse, Farm.BasicHorse);
-        r.Add(PictureId.keloHorse_CartHorse, Farm.CartHorse);
-        r.Add(PictureId.keloHorse_PonyHorse, Farm.PonyHorse);
+        r.Add(PictureId.Horse, Horses.Horse.Describe);
+        r.Add(PictureId.keloHorse_BasicHorse, Horses.BasicHorse.Describe);
+        r.Add(PictureId.keloHorse_CartHorse, Horses.CartHorse.Describe);
+        r.Add(PictureId.keloHorse_PonyHorse, Horses.PonyHorse.Describe);
     }
 
     /// <summary>Body proportions of a four-legged animal (model units; the ground is y = 0, the head towards +z).</summary>

@@ -68,21 +68,6 @@ internal static class Savanna
         }) { HeadWidth = 0.75f, FoodHeight = 0.05f });
     }
 
-    public static ModelBuilder Zebra()
-    {
-        var stripes = Skin.Stripes(C(0xF8F8F4), C(0x17171A), 12, 0.5f, 0.25f);
-        var f = HorseShape("Zebra", stripes, new HorseLook(Length: 1.75f, Depth: 0.78f, Width: 0.6f, Legs: 0.85f, Neck: 0.55f,
-            LegSkin: Skin.Stripes(C(0xF8F8F4), C(0x17171A), 6, 0.5f, 0f, horizontal: true), Hoof: Black,
-            HeadSkin: Skin.Stripes(C(0xF8F8F4), C(0x17171A), 7, 0.45f, 0.1f, horizontal: true), Muzzle: Skin.Solid(0x2A2727),
-            Mane: Skin.Stripes(C(0xF8F8F4), C(0x17171A), 6, 0.5f, 0f), ManeHeight: 0.14f, TailTuft: Black, TailSkin: Skin.Solid(0xF0F0EC)));
-        return f.Model.Zoo(new ZooCare(DietType.Herbivore, SceneryType.Jungle, new[]
-        {
-            "Every zebra has its own pattern of stripes.",
-            "Zebras live in groups called herds.",
-            "Zebras eat mostly grass.",
-        }) { HeadWidth = 0.4f, FoodHeight = 0.05f });
-    }
-
     public static ModelBuilder Rhino()
     {
         var grey = Skin.Solid(0x8F8B86).WithBelly(C(0xA39F99), 0.3f);
@@ -140,44 +125,5 @@ internal static class Savanna
             "A hippo can hold its breath under water for about five minutes.",
             "A baby hippo is called a calf.",
         }) { HeadWidth = 0.82f, FoodHeight = 0.05f, EatingTime = 1.5f });
-    }
-
-    // ---- horses and their striped cousin ----
-
-    /// <summary>What sets one horse-shaped animal apart from another.</summary>
-    internal sealed record HorseLook(float Length = 1.8f, float Depth = 0.8f, float Width = 0.62f, float Legs = 0.9f, float Neck = 0.6f,
-        Skin? LegSkin = null, Skin? Hoof = null, Skin? HeadSkin = null, Skin? Muzzle = null, Skin? Mane = null, float ManeHeight = 0.12f,
-        Skin? TailSkin = null, Skin? TailTuft = null, float LegRadius = 0.1f, GaitStyle? Gait = null, bool HorseGames = false);
-
-    /// <summary>A horse: long legs and neck, a long head pointing down and forward, a mane, a flowing tail, hooves.</summary>
-    internal static Frame HorseShape(string name, Skin coat, HorseLook l)
-    {
-        var f = Build(name, new Shape
-        {
-            Length = l.Length, Depth = l.Depth, Width = l.Width, Legs = l.Legs, LegRadius = l.LegRadius, FootRadius = l.LegRadius * 0.8f,
-            LegSpread = 0.7f, NeckLength = l.Neck, NeckLean = 33f, NeckRadius = l.Depth * 0.24f, Head = new Vector3(0.3f, 0.3f, 0.36f),
-        }, coat, feet: null, legs: l.LegSkin, gait: l.Gait ?? new GaitStyle(l.Legs + l.Depth * 0.4f, 26f, 1f), horse: l.HorseGames);
-        foreach (var leg in new[] { "LegFL", "LegFR", "LegBL", "LegBR" })
-        {
-            var b = f.Model[leg];
-            b.Cylinder(new Vector3(b.Pivot.X, 0f, b.Pivot.Z), new Vector3(b.Pivot.X, 0.12f, b.Pivot.Z), l.LegRadius * 1.05f, l.Hoof ?? Black, name: leg + "Hoof");
-        }
-        // The long face angles down from the top of the head.
-        var top = f.HeadCentre;
-        var headSkin = l.HeadSkin ?? coat;
-        f.Head.Ellipsoid(top + new Vector3(0, -0.16f, 0.22f), new Vector3(0.26f, 0.28f, 0.62f), headSkin, euler: new Vector3(38, 0, 0), name: "Face");
-        var muzzle = top + new Vector3(0, -0.32f, 0.42f);
-        f.Head.Ellipsoid(muzzle, new Vector3(0.24f, 0.22f, 0.26f), l.Muzzle ?? headSkin, euler: new Vector3(30, 0, 0), name: "Muzzle");
-        foreach (float s in new[] { 1f, -1f })
-            f.Head.Sphere(muzzle + new Vector3(s * 0.07f, 0.02f, 0.11f), 0.025f, Nose, name: s > 0 ? "NostrilR" : "NostrilL");
-        f.Head.Eyes(top + new Vector3(0.12f, 0.02f, 0.06f), 0.045f);
-        PointyEars(f, top + new Vector3(0.08f, 0.13f, -0.08f), 0.15f, 0.05f, headSkin, Pink, 10f, 15f);
-        Mane(f, l.ManeHeight, 0.06f, l.Mane ?? Black);
-        var tail = Tail(f, 0.8f, 0.06f, l.TailSkin ?? l.Mane ?? Black, l.TailTuft, droop: 0.85f, lift: 0.05f);
-        if (l.TailTuft is null)
-            tail.Tube(new[] { f.Rump + new Vector3(0, -0.05f, -0.05f), f.Rump + new Vector3(0, -0.35f, -0.3f), f.Rump + new Vector3(0, -0.75f, -0.35f) },
-                new[] { 0.09f, 0.11f, 0.06f }, l.Mane ?? Black, name: "TailHair");
-        f.Head.HatPos(top + new Vector3(0, 0.15f, -0.02f));
-        return f;
     }
 }
