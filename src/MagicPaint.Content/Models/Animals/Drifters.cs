@@ -26,15 +26,15 @@ public static class Drifters
             Box: true, ArmLength: 0.2f, TentacleLength: 1.0f, Tentacles: 4),
             "Box jellyfish have a bell shaped like a cube.", "Box jellyfish have lots of eyes.", "Jellyfish drift with the ocean currents."));
 
-        r.Add(PictureId.Seahorse1, () => Seahorse("Seahorse1", new HorseLook(Skin.Spots(C(0xF7C934), C(0xE8862A), 12, 0.07f, 3), Skin.Solid(0xF2B020)),
+        r.Add(PictureId.Seahorse1, () => Seahorse("Seahorse1", new SeahorseLook(Skin.Spots(C(0xF7C934), C(0xE8862A), 12, 0.07f, 3), Skin.Solid(0xF2B020)),
             "Seahorse dads carry the babies in a pouch.", "Seahorses hold on to plants with their tails.", "Seahorses swim standing up."));
-        r.Add(PictureId.Seahorse2, () => Seahorse("Seahorse2", new HorseLook(Skin.Stripes(C(0xF07A2A), C(0xFBE6CF), 7, 0.25f, 0f, horizontal: true), Skin.Solid(0xF6B27A)),
+        r.Add(PictureId.Seahorse2, () => Seahorse("Seahorse2", new SeahorseLook(Skin.Stripes(C(0xF07A2A), C(0xFBE6CF), 7, 0.25f, 0f, horizontal: true), Skin.Solid(0xF6B27A)),
             "A seahorse can move each eye on its own.", "Seahorses are fish, even though they look like little horses.", "Seahorses eat tiny shrimps."));
-        r.Add(PictureId.Seahorse3, () => Seahorse("Seahorse3", new HorseLook(Skin.Gradient(C(0xD9507A), C(0xF6A0BC)), Skin.Solid(0xF6C0D2), Spiny: true),
+        r.Add(PictureId.Seahorse3, () => Seahorse("Seahorse3", new SeahorseLook(Skin.Gradient(C(0xD9507A), C(0xF6A0BC)), Skin.Solid(0xF6C0D2), Spiny: true),
             "Some seahorses have spines all over their body.", "Seahorses swim standing up.", "A seahorse has no teeth and sucks up its food."));
-        r.Add(PictureId.Seahorse4, () => Seahorse("Seahorse4", new HorseLook(Skin.Spots(C(0x5A4AC0), C(0xA8E0F6), 16, 0.05f, 5), Skin.Solid(0x9A8AE8)),
+        r.Add(PictureId.Seahorse4, () => Seahorse("Seahorse4", new SeahorseLook(Skin.Spots(C(0x5A4AC0), C(0xA8E0F6), 16, 0.05f, 5), Skin.Solid(0x9A8AE8)),
             "Seahorses can change colour to hide.", "Seahorse dads carry the babies in a pouch.", "Seahorses hold on to plants with their tails."));
-        r.Add(PictureId.Seahorse5, () => Seahorse("Seahorse5", new HorseLook(Skin.Gradient(C(0x5E9A3A), C(0xB8D65A)), Skin.Solid(0xD8E88A), Leafy: true),
+        r.Add(PictureId.Seahorse5, () => Seahorse("Seahorse5", new SeahorseLook(Skin.Gradient(C(0x5E9A3A), C(0xB8D65A)), Skin.Solid(0xD8E88A), Leafy: true),
             "Some seahorses look like floating seaweed.", "Looking like seaweed helps them hide.", "Seahorses swim standing up."));
     }
 
@@ -108,10 +108,10 @@ public static class Drifters
 
     // ---- seahorses ----
 
-    sealed record HorseLook(Skin Body, Skin Fin, bool Spiny = false, bool Leafy = false);
+    sealed record SeahorseLook(Skin Body, Skin Fin, bool Spiny = false, bool Leafy = false);
 
     /// <summary>An upright seahorse: curled tail ("Tail", "Tail2"), round belly ("Body"), a horse-like head with a tube snout ("Head") and a back fin ("Fin").</summary>
-    static ModelBuilder Seahorse(string name, HorseLook l, params string[] facts)
+    static ModelBuilder Seahorse(string name, SeahorseLook l, params string[] facts)
     {
         var m = new ModelBuilder(name, l.Body);
         var body = m.Root.Bone("Body", new Vector3(0, 0.7f, 0));

@@ -6,198 +6,157 @@ using static MagicPaint.Content.Models.Animals.Quadrupeds;
 
 namespace MagicPaint.Content.Models.Animals;
 
-/// <summary>The farm's cow, goat, pig and sheep, and the horses of the horse games.</summary>
+/// <summary>The farm's cow, goat, pig and sheep, one <see cref="QuadrupedLook"/> row each (the horses are rows of <see cref="Horses"/>).</summary>
 internal static class Farm
 {
     static Color C(uint rgb) => Color.Hex(rgb);
 
-    public static ModelBuilder Cow()
+    public static readonly QuadrupedLook Cow = new("Cow", Skin.Patches(C(0xFAF8F2), C(0x1F1C1B), 7, 0.15f, 5), new Shape
     {
-        var coat = Skin.Patches(C(0xFAF8F2), C(0x1F1C1B), 7, 0.15f, 5);
-        var f = Build("Cow", new Shape
+        Length = 1.9f, Depth = 0.95f, Width = 0.8f, Legs = 0.72f, LegRadius = 0.11f, FootRadius = 0.09f, LegSpread = 0.7f,
+        NeckLength = 0.25f, NeckLean = 60f, NeckRadius = 0.26f, Head = new Vector3(0.42f, 0.42f, 0.5f),
+    })
+    {
+        Feet = Skin.Solid(0x3A3230), Legs = Skin.Solid(0xFAF8F2), Gait = new GaitStyle(1.1f, 22f, 1.1f),
+        First = (f, h) =>
         {
-            Length = 1.9f, Depth = 0.95f, Width = 0.8f, Legs = 0.72f, LegRadius = 0.11f, FootRadius = 0.09f, LegSpread = 0.7f,
-            NeckLength = 0.25f, NeckLean = 60f, NeckRadius = 0.26f, Head = new Vector3(0.42f, 0.42f, 0.5f),
-        }, coat, feet: Skin.Solid(0x3A3230), legs: Skin.Solid(0xFAF8F2), gait: new GaitStyle(1.1f, 22f, 1.1f));
-        var h = f.HeadCentre;
-        f.Head.Ellipsoid(R(h, 0, -0.1f, 0.26f), new Vector3(0.36f, 0.26f, 0.26f), Skin.Solid(0xF2B5B8), name: "Muzzle");
-        foreach (float s in new[] { 1f, -1f })
+            f.Head.Ellipsoid(R(h, 0, -0.1f, 0.26f), new Vector3(0.36f, 0.26f, 0.26f), Skin.Solid(0xF2B5B8), name: "Muzzle");
+            foreach (float s in new[] { 1f, -1f })
+            {
+                f.Head.Sphere(R(h, s * 0.08f, -0.07f, 0.38f), 0.03f, Skin.Solid(0x8A4A50), name: s > 0 ? "NostrilR" : "NostrilL");
+                f.Head.Taper(R(h, s * 0.15f, 0.2f, -0.06f), R(h, s * 0.3f, 0.32f, -0.02f), 0.045f, 0.018f, Skin.Solid(0xEDE2C6), s > 0 ? "HornR" : "HornL");
+            }
+        },
+        Eyes = new(new(0.17f, 0.08f, 0.1f), 0.05f),
+        Ears = new SideEarsLook(new(0.2f, 0.12f, -0.1f), 0.22f, 0.13f, Skin.Solid(0x1F1C1B), Pink, 10f),
+        Extras = (f, h) =>
         {
-            f.Head.Sphere(R(h, s * 0.08f, -0.07f, 0.38f), 0.03f, Skin.Solid(0x8A4A50), name: s > 0 ? "NostrilR" : "NostrilL");
-            f.Head.Taper(R(h, s * 0.15f, 0.2f, -0.06f), R(h, s * 0.3f, 0.32f, -0.02f), 0.045f, 0.018f, Skin.Solid(0xEDE2C6), s > 0 ? "HornR" : "HornL");
-        }
-        f.Head.Eyes(R(h, 0.17f, 0.08f, 0.1f), 0.05f);
-        SideEars(f, R(h, 0.2f, 0.12f, -0.1f), 0.22f, 0.13f, Skin.Solid(0x1F1C1B), Pink, 10f);
-        f.Head.Ellipsoid(R(h, 0, 0.12f, 0.12f), new Vector3(0.2f, 0.16f, 0.2f), Skin.Solid(0x1F1C1B), name: "Forelock");
-        // The pink udder under the belly.
-        f.Body.Ellipsoid(f.BodyCentre + new Vector3(0, -0.45f, -0.45f), new Vector3(0.32f, 0.22f, 0.3f), Skin.Solid(0xF2B5B8), name: "Udder");
-        for (int i = 0; i < 4; i++)
-            f.Body.Capsule(f.BodyCentre + new Vector3((i % 2 - 0.5f) * 0.12f, -0.55f, -0.45f + (i / 2 - 0.5f) * 0.12f),
-                f.BodyCentre + new Vector3((i % 2 - 0.5f) * 0.12f, -0.62f, -0.45f + (i / 2 - 0.5f) * 0.12f), 0.025f, Skin.Solid(0xE89AA0), $"Teat{i + 1}");
-        Tail(f, 0.8f, 0.035f, Skin.Solid(0xFAF8F2), Black, droop: 0.95f);
-        f.Head.HatPos(R(h, 0, 0.24f, -0.04f));
-        return f.Model.Zoo(new ZooCare(DietType.Herbivore, SceneryType.Farm, new[]
+            f.Head.Ellipsoid(R(h, 0, 0.12f, 0.12f), new Vector3(0.2f, 0.16f, 0.2f), Skin.Solid(0x1F1C1B), name: "Forelock");
+            // The pink udder under the belly.
+            f.Body.Ellipsoid(f.BodyCentre + new Vector3(0, -0.45f, -0.45f), new Vector3(0.32f, 0.22f, 0.3f), Skin.Solid(0xF2B5B8), name: "Udder");
+            for (int i = 0; i < 4; i++)
+                f.Body.Capsule(f.BodyCentre + new Vector3((i % 2 - 0.5f) * 0.12f, -0.55f, -0.45f + (i / 2 - 0.5f) * 0.12f),
+                    f.BodyCentre + new Vector3((i % 2 - 0.5f) * 0.12f, -0.62f, -0.45f + (i / 2 - 0.5f) * 0.12f), 0.025f, Skin.Solid(0xE89AA0), $"Teat{i + 1}");
+        },
+        Tail = new(0.8f, 0.035f, Skin.Solid(0xFAF8F2), Black, Droop: 0.95f),
+        Hat = new(0, 0.24f, -0.04f),
+        Care = new ZooCare(DietType.Herbivore, SceneryType.Farm, new[]
         {
             "Cows give us milk.",
             "A cow's stomach has four parts.",
             "Cows spend many hours a day eating grass.",
-        }) { HeadWidth = 0.45f, FoodHeight = 0.05f, EatingTime = 1.5f });
-    }
+        }) { HeadWidth = 0.45f, FoodHeight = 0.05f, EatingTime = 1.5f },
+    };
 
-    public static ModelBuilder Goat()
+    public static readonly QuadrupedLook Goat = new("Goat", Skin.Solid(C(0xEFE9DC)).WithBelly(C(0xE0D6C2), 0.3f), new Shape
     {
-        var coat = C(0xEFE9DC);
-        var f = Build("Goat", new Shape
+        Length = 1.25f, Depth = 0.62f, Width = 0.5f, Legs = 0.58f, LegRadius = 0.065f, FootRadius = 0.05f, LegSpread = 0.72f,
+        NeckLength = 0.3f, NeckLean = 35f, NeckRadius = 0.14f, Head = new Vector3(0.3f, 0.3f, 0.4f),
+    })
+    {
+        Feet = Skin.Solid(0x4A3C34), Gait = new GaitStyle(0.8f, 26f, 0.9f),
+        Snout = new(new(0, -0.09f, 0.2f), new(0.17f, 0.16f, 0.24f), Skin.Solid(C(0xEFE9DC)), Skin.Solid(0xC9A79A), 0.35f),
+        Eyes = new(new(0.11f, 0.05f, 0.06f), 0.04f, C(0x8A6A1A)),
+        Ears = new SideEarsLook(new(0.12f, 0.08f, -0.08f), 0.2f, 0.09f, Skin.Solid(C(0xEFE9DC)), Pink, 5f),
+        Extras = (f, h) =>
         {
-            Length = 1.25f, Depth = 0.62f, Width = 0.5f, Legs = 0.58f, LegRadius = 0.065f, FootRadius = 0.05f, LegSpread = 0.72f,
-            NeckLength = 0.3f, NeckLean = 35f, NeckRadius = 0.14f, Head = new Vector3(0.3f, 0.3f, 0.4f),
-        }, Skin.Solid(coat).WithBelly(C(0xE0D6C2), 0.3f), feet: Skin.Solid(0x4A3C34), gait: new GaitStyle(0.8f, 26f, 0.9f));
-        var h = f.HeadCentre;
-        Snout(f, R(h, 0, -0.09f, 0.2f), new Vector3(0.17f, 0.16f, 0.24f), Skin.Solid(coat), Skin.Solid(0xC9A79A), 0.35f);
-        f.Head.Eyes(R(h, 0.11f, 0.05f, 0.06f), 0.04f, C(0x8A6A1A));
-        SideEars(f, R(h, 0.12f, 0.08f, -0.08f), 0.2f, 0.09f, Skin.Solid(coat), Pink, 5f);
-        // Horns sweeping back, and the beard.
-        foreach (float s in new[] { 1f, -1f })
-            f.Head.Tube(new[] { R(h, s * 0.06f, 0.13f, -0.02f), R(h, s * 0.08f, 0.28f, -0.1f), R(h, s * 0.1f, 0.32f, -0.26f), R(h, s * 0.11f, 0.24f, -0.36f) },
-                new[] { 0.035f, 0.03f, 0.022f, 0.008f }, Skin.Solid(0x9C8A72), name: s > 0 ? "HornR" : "HornL");
-        var jaw = f.Head.Bone("Jaw", R(h, 0, -0.16f, 0.12f));
-        jaw.Cone(R(h, 0, -0.14f, 0.14f), R(h, 0, -0.38f, 0.12f), 0.05f, Skin.Solid(0xD9CFBF), name: "Beard");
-        Tail(f, 0.16f, 0.04f, Skin.Solid(coat), droop: -0.6f, lift: 0.15f);
-        f.Head.HatPos(R(h, 0, 0.17f, 0.02f));
-        return f.Model.Zoo(new ZooCare(DietType.Herbivore, SceneryType.Farm, new[]
+            // Horns sweeping back, and the beard.
+            foreach (float s in new[] { 1f, -1f })
+                f.Head.Tube(new[] { R(h, s * 0.06f, 0.13f, -0.02f), R(h, s * 0.08f, 0.28f, -0.1f), R(h, s * 0.1f, 0.32f, -0.26f), R(h, s * 0.11f, 0.24f, -0.36f) },
+                    new[] { 0.035f, 0.03f, 0.022f, 0.008f }, Skin.Solid(0x9C8A72), name: s > 0 ? "HornR" : "HornL");
+            var jaw = f.Head.Bone("Jaw", R(h, 0, -0.16f, 0.12f));
+            jaw.Cone(R(h, 0, -0.14f, 0.14f), R(h, 0, -0.38f, 0.12f), 0.05f, Skin.Solid(0xD9CFBF), name: "Beard");
+        },
+        Tail = new(0.16f, 0.04f, Skin.Solid(C(0xEFE9DC)), Droop: -0.6f, Lift: 0.15f),
+        Hat = new(0, 0.17f, 0.02f),
+        Care = new ZooCare(DietType.Herbivore, SceneryType.Farm, new[]
         {
             "Goats are great climbers.",
             "A baby goat is called a kid.",
             "Goats have pupils shaped like rectangles.",
-        }) { HeadWidth = 0.3f, FoodHeight = 0.04f, EatingTime = 1f });
-    }
+        }) { HeadWidth = 0.3f, FoodHeight = 0.04f, EatingTime = 1f },
+    };
 
-    public static ModelBuilder Pig()
+    public static readonly QuadrupedLook Pig = new("Pig", Skin.Solid(C(0xF4A8B6)).WithBelly(C(0xF7BCC7), 0.3f), new Shape
     {
-        var pink = C(0xF4A8B6);
-        var f = Build("Pig", new Shape
+        Length = 1.4f, Depth = 0.82f, Width = 0.78f, Legs = 0.3f, LegRadius = 0.09f, FootRadius = 0.075f, LegSpread = 0.62f,
+        NeckLength = 0.08f, NeckLean = 80f, NeckRadius = 0.32f, Head = new Vector3(0.56f, 0.52f, 0.5f),
+    })
+    {
+        Feet = Skin.Solid(0xC97A88), Gait = new GaitStyle(0.6f, 26f, 0.8f), HeadOffset = new Vector3(0, -0.06f, 0),
+        First = (f, h) =>
         {
-            Length = 1.4f, Depth = 0.82f, Width = 0.78f, Legs = 0.3f, LegRadius = 0.09f, FootRadius = 0.075f, LegSpread = 0.62f,
-            NeckLength = 0.08f, NeckLean = 80f, NeckRadius = 0.32f, Head = new Vector3(0.56f, 0.52f, 0.5f),
-        }, Skin.Solid(pink).WithBelly(C(0xF7BCC7), 0.3f), feet: Skin.Solid(0xC97A88), gait: new GaitStyle(0.6f, 26f, 0.8f));
-        var h = f.HeadCentre + new Vector3(0, -0.06f, 0);
-        f.Head.Cylinder(R(h, 0, -0.04f, 0.2f), R(h, 0, -0.04f, 0.36f), 0.13f, Skin.Solid(0xF08FA1), name: "Snout");
-        foreach (float s in new[] { 1f, -1f })
-            f.Head.Sphere(R(h, s * 0.045f, -0.04f, 0.362f), 0.028f, Skin.Solid(0xB05A6A), name: s > 0 ? "NostrilR" : "NostrilL");
-        f.Head.Eyes(R(h, 0.16f, 0.1f, 0.16f), 0.045f);
-        // Ears that flop forward.
-        foreach (var (ear, s) in new[] { ("EarR", 1f), ("EarL", -1f) })
+            f.Head.Cylinder(R(h, 0, -0.04f, 0.2f), R(h, 0, -0.04f, 0.36f), 0.13f, Skin.Solid(0xF08FA1), name: "Snout");
+            foreach (float s in new[] { 1f, -1f })
+                f.Head.Sphere(R(h, s * 0.045f, -0.04f, 0.362f), 0.028f, Skin.Solid(0xB05A6A), name: s > 0 ? "NostrilR" : "NostrilL");
+        },
+        Eyes = new(new(0.16f, 0.1f, 0.16f), 0.045f),
+        Extras = (f, h) =>
         {
-            var b = R(h, s * 0.16f, 0.22f, -0.02f);
-            f.Head.Bone(ear, b).Extrude(b + new Vector3(s * 0.04f, 0.06f, 0.06f), new[] { new Vector2(-0.1f, -0.05f), new Vector2(0.1f, -0.05f), new Vector2(0.06f, 0.12f) },
-                0.03f, Skin.Solid(0xF08FA1), euler: new Vector3(-30, s * 20, s * -20), name: ear + "Flap");
-        }
-        // The curly tail: a little spiral.
-        var rump = f.Rump;
-        var curl = new List<Vector3>();
-        for (int i = 0; i <= 10; i++)
-        {
-            float a = i / 10f * MathF.Tau * 1.25f;
-            curl.Add(rump + new Vector3(0, 0.06f * MathF.Sin(a) - 0.02f * i / 10f, -0.04f - 0.06f * (1 - MathF.Cos(a)) - 0.015f * i));
-        }
-        f.Body.Bone("Tail", rump).Tube(curl, new[] { 0.025f, 0.022f, 0.02f, 0.018f, 0.015f }, Skin.Solid(pink), name: "Curl");
-        f.Head.HatPos(R(h, 0, 0.27f, -0.05f));
-        return f.Model.Zoo(new ZooCare(DietType.Omnivore, SceneryType.Farm, new[]
+            // Ears that flop forward.
+            foreach (var (ear, s) in new[] { ("EarR", 1f), ("EarL", -1f) })
+            {
+                var b = R(h, s * 0.16f, 0.22f, -0.02f);
+                f.Head.Bone(ear, b).Extrude(b + new Vector3(s * 0.04f, 0.06f, 0.06f), new[] { new Vector2(-0.1f, -0.05f), new Vector2(0.1f, -0.05f), new Vector2(0.06f, 0.12f) },
+                    0.03f, Skin.Solid(0xF08FA1), euler: new Vector3(-30, s * 20, s * -20), name: ear + "Flap");
+            }
+            // The curly tail: a little spiral.
+            var rump = f.Rump;
+            var curl = new List<Vector3>();
+            for (int i = 0; i <= 10; i++)
+            {
+                float a = i / 10f * MathF.Tau * 1.25f;
+                curl.Add(rump + new Vector3(0, 0.06f * MathF.Sin(a) - 0.02f * i / 10f, -0.04f - 0.06f * (1 - MathF.Cos(a)) - 0.015f * i));
+            }
+            f.Body.Bone("Tail", rump).Tube(curl, new[] { 0.025f, 0.022f, 0.02f, 0.018f, 0.015f }, Skin.Solid(C(0xF4A8B6)), name: "Curl");
+        },
+        Hat = new(0, 0.27f, -0.05f),
+        Care = new ZooCare(DietType.Omnivore, SceneryType.Farm, new[]
         {
             "Pigs are very clever animals.",
             "Pigs roll in mud to keep cool.",
             "Pigs have a great sense of smell.",
-        }) { HeadWidth = 0.56f, FoodHeight = 0.03f });
-    }
+        }) { HeadWidth = 0.56f, FoodHeight = 0.03f },
+    };
 
-    public static ModelBuilder Sheep()
+    static readonly Skin Wool = Skin.Spots(C(0xF6F3EA), C(0xE6E1D4), 18, 0.07f, 9);
+    static readonly Skin SheepFace = Skin.Solid(0x2C2624);
+
+    public static readonly QuadrupedLook Sheep = new("Sheep", Wool, new Shape
     {
-        var wool = Skin.Spots(C(0xF6F3EA), C(0xE6E1D4), 18, 0.07f, 9);
-        var face = Skin.Solid(0x2C2624);
-        var f = Build("Sheep", new Shape
+        Length = 1.3f, Depth = 0.8f, Width = 0.75f, Legs = 0.42f, LegRadius = 0.05f, FootRadius = 0.045f, LegSpread = 0.6f,
+        NeckLength = 0.2f, NeckLean = 50f, NeckRadius = 0.2f, Head = new Vector3(0.28f, 0.3f, 0.36f),
+    })
+    {
+        Feet = SheepFace, Legs = SheepFace, Gait = new GaitStyle(0.75f, 24f, 0.9f),
+        First = (f, h) =>
         {
-            Length = 1.3f, Depth = 0.8f, Width = 0.75f, Legs = 0.42f, LegRadius = 0.05f, FootRadius = 0.045f, LegSpread = 0.6f,
-            NeckLength = 0.2f, NeckLean = 50f, NeckRadius = 0.2f, Head = new Vector3(0.28f, 0.3f, 0.36f),
-        }, wool, feet: face, legs: face, gait: new GaitStyle(0.75f, 24f, 0.9f));
-        // A fleece of woolly lumps over the body and the top of the head.
-        var c = f.BodyCentre;
-        int n = 0;
-        for (int ring = 0; ring < 3; ring++)
-            for (int i = 0; i < 6; i++)
-            {
-                float a = (i + ring * 0.5f) / 6f * MathF.Tau;
-                float z = (ring - 1) * 0.38f;
-                var p = c + new Vector3(MathF.Cos(a) * 0.33f, MathF.Sin(a) * 0.33f + 0.03f, z);
-                if (p.Y < c.Y - 0.25f) continue;
-                f.Body.Sphere(p, 0.2f, wool, name: $"Wool{++n}");
-            }
-        var h = f.HeadCentre;
-        f.Head.Ellipsoid(h, f.Shape.Head, face, name: "FaceSkin");
-        f.Head.Ellipsoid(R(h, 0, -0.06f, 0.15f), new Vector3(0.2f, 0.18f, 0.2f), face, name: "Snout");
-        f.Head.Sphere(R(h, 0, 0.14f, -0.04f), 0.14f, wool, name: "WoolCap");
-        f.Neck.Sphere(f.NeckBase + new Vector3(0, 0.1f, 0.05f), 0.22f, wool, name: "WoolNeck");
-        f.Head.Eyes(R(h, 0.11f, 0.05f, 0.08f), 0.045f);
-        SideEars(f, R(h, 0.13f, 0.06f, -0.05f), 0.16f, 0.08f, face, Pink, 15f);
-        Tail(f, 0.18f, 0.07f, wool, droop: 0.8f);
-        f.Head.HatPos(R(h, 0, 0.24f, -0.04f));
-        return f.Model.Zoo(new ZooCare(DietType.Herbivore, SceneryType.Farm, new[]
+            // A fleece of woolly lumps over the body and the top of the head.
+            var c = f.BodyCentre;
+            int n = 0;
+            for (int ring = 0; ring < 3; ring++)
+                for (int i = 0; i < 6; i++)
+                {
+                    float a = (i + ring * 0.5f) / 6f * MathF.Tau;
+                    float z = (ring - 1) * 0.38f;
+                    var p = c + new Vector3(MathF.Cos(a) * 0.33f, MathF.Sin(a) * 0.33f + 0.03f, z);
+                    if (p.Y < c.Y - 0.25f) continue;
+                    f.Body.Sphere(p, 0.2f, Wool, name: $"Wool{++n}");
+                }
+            f.Head.Ellipsoid(h, f.Shape.Head, SheepFace, name: "FaceSkin");
+            f.Head.Ellipsoid(R(h, 0, -0.06f, 0.15f), new Vector3(0.2f, 0.18f, 0.2f), SheepFace, name: "Snout");
+            f.Head.Sphere(R(h, 0, 0.14f, -0.04f), 0.14f, Wool, name: "WoolCap");
+            f.Neck.Sphere(f.NeckBase + new Vector3(0, 0.1f, 0.05f), 0.22f, Wool, name: "WoolNeck");
+        },
+        Eyes = new(new(0.11f, 0.05f, 0.08f), 0.045f),
+        Ears = new SideEarsLook(new(0.13f, 0.06f, -0.05f), 0.16f, 0.08f, SheepFace, Pink, 15f),
+        Tail = new(0.18f, 0.07f, Wool, Droop: 0.8f),
+        Hat = new(0, 0.24f, -0.04f),
+        Care = new ZooCare(DietType.Herbivore, SceneryType.Farm, new[]
         {
             "A sheep's woolly coat can be made into warm clothes.",
             "Sheep like to stay together in a flock.",
             "A baby sheep is called a lamb.",
-        }) { HeadWidth = 0.34f, FoodHeight = 0.04f });
-    }
-
-    // ---- horses ----
-
-    public static ModelBuilder Horse() => HorseModel("Horse", Skin.Solid(0x8A4A22).WithBelly(C(0x9A5A30), 0.3f),
-        new Savanna.HorseLook(Mane: Skin.Solid(0x2A1A12), HeadSkin: Skin.Solid(0x8A4A22), Muzzle: Skin.Solid(0x3A2A22), Gait: new GaitStyle(1.2f, 26f, 1f),
-            LegSkin: Skin.Gradient(C(0x2A1A12), C(0x8A4A22)), HorseGames: true), blaze: true);
-
-    public static ModelBuilder BasicHorse()
-    {
-        var m = HorseModel("keloHorse_BasicHorse", Skin.Solid(0xC49A64), new Savanna.HorseLook(Mane: Skin.Solid(0xF0E6CE), HeadSkin: Skin.Solid(0xC49A64),
-            Muzzle: Skin.Solid(0xE9D9BE), Gait: new GaitStyle(1.2f, 26f, 1f), HorseGames: true), blaze: false);
-        // A riding saddle with its blanket.
-        var body = m["Body"];
-        var top = body.Pivot + new Vector3(0, 0.38f, 0.05f);
-        body.Box(top + new Vector3(0, -0.06f, 0), new Vector3(0.66f, 0.1f, 0.55f), 0.04f, Skin.Solid(0x2E5DA8), name: "Blanket");
-        body.Ellipsoid(top + new Vector3(0, 0.02f, 0), new Vector3(0.5f, 0.14f, 0.45f), Skin.Solid(0x6A3A1C), name: "Saddle");
-        return m;
-    }
-
-    public static ModelBuilder CartHorse()
-    {
-        var m = HorseModel("keloHorse_CartHorse", Skin.Solid(0x5A3520), new Savanna.HorseLook(Length: 2.0f, Depth: 0.95f, Width: 0.75f, Legs: 0.85f, Neck: 0.55f,
-            Mane: Skin.Solid(0x1E140E), HeadSkin: Skin.Solid(0x5A3520), Muzzle: Skin.Solid(0xEDE6DA), LegRadius: 0.13f,
-            LegSkin: Skin.Gradient(C(0xF4F0E8), C(0x5A3520)), Hoof: Skin.Solid(0x3A3330), Gait: new GaitStyle(1.25f, 22f, 1.1f), HorseGames: true), blaze: true);
-        // Feathered white hair round the hooves, and a heavy collar for pulling a cart.
-        foreach (var leg in new[] { "LegFL", "LegFR", "LegBL", "LegBR" })
-        {
-            var b = m[leg];
-            b.Frustum(new Vector3(b.Pivot.X, 0.08f, b.Pivot.Z), new Vector3(b.Pivot.X, 0.3f, b.Pivot.Z), 0.19f, 0.12f, Skin.Solid(0xF7F4EE), leg + "Feather");
-        }
-        var neck = m["Neck"];
-        neck.Torus(neck.Pivot + new Vector3(0, 0.12f, 0.08f), 0.28f, 0.08f, Skin.Solid(0x3A2414), new Vector3(55, 0, 0), "Collar");
-        neck.Sphere(neck.Pivot + new Vector3(0, 0.4f, -0.08f), 0.06f, Skin.Solid(0xE3B341), "CollarKnob");
-        return m;
-    }
-
-    public static ModelBuilder PonyHorse()
-    {
-        var dapple = Skin.Spots(C(0xC9CBD0), C(0xEEEFF2), 16, 0.06f, 11).WithBelly(C(0xE6E7EA), 0.3f);
-        return HorseModel("keloHorse_PonyHorse", dapple, new Savanna.HorseLook(Length: 1.4f, Depth: 0.78f, Width: 0.62f, Legs: 0.58f, Neck: 0.4f,
-            Mane: Skin.Solid(0xF7F2F6), ManeHeight: 0.2f, HeadSkin: Skin.Solid(0xD5D7DB), Muzzle: Skin.Solid(0x6A6A72), LegRadius: 0.1f,
-            LegSkin: Skin.Gradient(C(0x6A6A72), C(0xC9CBD0)), Gait: new GaitStyle(0.95f, 28f, 0.85f), HorseGames: true), blaze: false, forelock: true);
-    }
-
-    static ModelBuilder HorseModel(string name, Skin coat, Savanna.HorseLook look, bool blaze, bool forelock = false)
-    {
-        var f = Savanna.HorseShape(name, coat, look);
-        if (blaze) f.Head.Ellipsoid(f.HeadCentre + new Vector3(0, -0.1f, 0.28f), new Vector3(0.1f, 0.06f, 0.4f), Skin.Solid(0xF8F6F0),
-            euler: new Vector3(38, 0, 0), name: "Blaze");
-        if (forelock) f.Head.Ellipsoid(f.HeadCentre + new Vector3(0, 0.12f, 0.1f), new Vector3(0.18f, 0.1f, 0.2f), look.Mane, euler: new Vector3(40, 0, 0), name: "Forelock");
-        f.Model.RootCollider = true;
-        return f.Model;
-    }
+        }) { HeadWidth = 0.34f, FoodHeight = 0.04f },
+    };
 }

@@ -11,26 +11,26 @@ public static partial class Quadrupeds
 {
     public static void Register(ModelRegistry r)
     {
-        r.Add(PictureId.Tiger, Savanna.Tiger);
-        r.Add(PictureId.Elephant, Elephant);
-        r.Add(PictureId.Hippopotamus, Savanna.Hippopotamus);
-        r.Add(PictureId.Lion, Savanna.Lion);
-        r.Add(PictureId.Rhino, Savanna.Rhino);
-        r.Add(PictureId.Zebra, Savanna.Zebra);
-        r.Add(PictureId.Bear, Forest.Bear);
-        r.Add(PictureId.Boar, Forest.Boar);
-        r.Add(PictureId.Fox, Forest.Fox);
+        r.Add(PictureId.Tiger, Savanna.Tiger.Describe);
+        r.Add(PictureId.Elephant, Savanna.Elephant.Describe);
+        r.Add(PictureId.Hippopotamus, Savanna.Hippopotamus.Describe);
+        r.Add(PictureId.Lion, Savanna.Lion.Describe);
+        r.Add(PictureId.Rhino, Savanna.Rhino.Describe);
+        r.Add(PictureId.Zebra, Horses.Zebra.Describe);
+        r.Add(PictureId.Bear, Forest.Bear.Describe);
+        r.Add(PictureId.Boar, Forest.Boar.Describe);
+        r.Add(PictureId.Fox, Forest.Fox.Describe);
         r.Add(PictureId.Rabbit, Forest.Rabbit);
-        r.Add(PictureId.Stag, Forest.Stag);
-        r.Add(PictureId.Wolf, Forest.Wolf);
-        r.Add(PictureId.Cow, Farm.Cow);
-        r.Add(PictureId.Goat, Farm.Goat);
-        r.Add(PictureId.Pig, Farm.Pig);
-        r.Add(PictureId.Sheep, Farm.Sheep);
-        r.Add(PictureId.Horse, Farm.Horse);
-        r.Add(PictureId.keloHorse_BasicHorse, Farm.BasicHorse);
-        r.Add(PictureId.keloHorse_CartHorse, Farm.CartHorse);
-        r.Add(PictureId.keloHorse_PonyHorse, Farm.PonyHorse);
+        r.Add(PictureId.Stag, Forest.Stag.Describe);
+        r.Add(PictureId.Wolf, Forest.Wolf.Describe);
+        r.Add(PictureId.Cow, Farm.Cow.Describe);
+        r.Add(PictureId.Goat, Farm.Goat.Describe);
+        r.Add(PictureId.Pig, Farm.Pig.Describe);
+        r.Add(PictureId.Sheep, Farm.Sheep.Describe);
+        r.Add(PictureId.Horse, Horses.Horse.Describe);
+        r.Add(PictureId.keloHorse_BasicHorse, Horses.BasicHorse.Describe);
+        r.Add(PictureId.keloHorse_CartHorse, Horses.CartHorse.Describe);
+        r.Add(PictureId.keloHorse_PonyHorse, Horses.PonyHorse.Describe);
     }
 
     /// <summary>Body proportions of a four-legged animal (model units; the ground is y = 0, the head towards +z).</summary>
@@ -192,54 +192,4 @@ public static partial class Quadrupeds
     }
 
     internal static Vector3 R(Vector3 head, float x, float y, float z) => head + new Vector3(x, y, z);
-
-    // ---- the animals ----
-
-    static ModelBuilder Elephant()
-    {
-        var grey = Skin.Solid(0x9EA3AE).WithBelly(Color.Hex(0xB8BCC6), 0.3f);
-        var f = Build("Elephant", new Shape
-        {
-            Length = 2.3f, Depth = 1.55f, Width = 1.45f, Legs = 0.95f, LegRadius = 0.27f, FootRadius = 0.25f, LegSpread = 0.55f,
-            NeckLength = 0.2f, NeckLean = 70f, NeckRadius = 0.45f, Head = new Vector3(1.05f, 1.1f, 1.0f),
-        }, grey, feet: Skin.Solid(0xB3B7C0), gait: new GaitStyle(1.6f, 18f, 1.25f));
-        var h = f.HeadCentre;
-        var head = f.Head;
-        head.Eyes(h + new Vector3(0.4f, 0.12f, 0.28f), 0.07f);
-        // Big flat ears behind the eyes, flapping from where they meet the head.
-        foreach (var (ear, s) in new[] { ("EarR", 1f), ("EarL", -1f) })
-        {
-            var pivot = h + new Vector3(s * 0.42f, 0.15f, -0.05f);
-            head.Bone(ear, pivot).Extrude(pivot + new Vector3(s * 0.06f, -0.12f, -0.32f), new[]
-            {
-                new Vector2(0.3f, 0.42f), new Vector2(-0.05f, 0.5f), new Vector2(-0.38f, 0.3f), new Vector2(-0.45f, -0.1f),
-                new Vector2(-0.3f, -0.45f), new Vector2(0.05f, -0.55f), new Vector2(0.28f, -0.3f),
-            }, 0.06f, Skin.Solid(0x969BA6), euler: new Vector3(0, -s * 12f, 0), name: ear + "Flap");
-        }
-        // The trunk curls down from the front of the face.
-        var trunkRoot = h + new Vector3(0, -0.05f, 0.45f);
-        var trunk = head.Bone("Trunk", trunkRoot);
-        trunk.Tube(new[]
-        {
-            trunkRoot, trunkRoot + new Vector3(0, -0.35f, 0.22f), trunkRoot + new Vector3(0, -0.75f, 0.3f),
-            trunkRoot + new Vector3(0, -1.05f, 0.38f), trunkRoot + new Vector3(0, -1.2f, 0.52f),
-        }, new[] { 0.22f, 0.17f, 0.13f, 0.1f, 0.09f }, grey with { Belly = Color.clear }, name: "TrunkLimb");
-        foreach (float s in new[] { 1f, -1f })
-            head.Tube(new[] { h + new Vector3(s * 0.25f, -0.35f, 0.38f), h + new Vector3(s * 0.27f, -0.6f, 0.62f), h + new Vector3(s * 0.22f, -0.55f, 0.85f) },
-                new[] { 0.07f, 0.055f, 0.02f }, Ivory, name: s > 0 ? "TuskR" : "TuskL");
-        foreach (var leg in new[] { "LegFL", "LegFR", "LegBL", "LegBR" })
-        {
-            var b = f.Model[leg];
-            for (int i = -1; i <= 1; i++)
-                b.Sphere(new Vector3(b.Pivot.X + i * 0.12f, 0.09f, b.Pivot.Z + 0.22f), 0.055f, Ivory, name: $"{leg}Nail{i + 2}");
-        }
-        Tail(f, 0.75f, 0.05f, tuft: Black, droop: 0.9f);
-        head.HatPos(h + new Vector3(0, 0.55f, -0.05f));
-        return f.Model.Zoo(new ZooCare(DietType.Herbivore, SceneryType.Jungle, new[]
-        {
-            "Elephants are the biggest animals that live on land.",
-            "An elephant uses its trunk to smell, drink, and pick up food.",
-            "Elephants flap their big ears to cool down.",
-        }) { HeadWidth = 1.05f, FoodHeight = 0.1f, EatStartDelay = 0.7f, EatingTime = 1.6f });
-    }
 }

@@ -282,11 +282,15 @@ public sealed class CarBuilder
     public float FrontZ => frontZ;
     public float RearZ => rearZ;
 
-    /// <summary>Finishes the car: the hat marker on the roof, the "Idle" and "Drive" states.</summary>
-    public ModelBuilder Done()
+    /// <summary>
+    /// Finishes the car: the hat marker (on the roof unless <paramref name="hatPos"/> says where), the "Idle" and "Drive"
+    /// states with the extra keys and spinning parts of <see cref="VehicleMotion.Add"/>.
+    /// </summary>
+    public ModelBuilder Done(Vector3? hatPos = null, Action<ClipBuilder>? idle = null, Action<ClipBuilder>? drive = null,
+        IReadOnlyList<(string bone, float turnsPerSecond)>? spinners = null)
     {
-        Model.Root.HatPos(Top);
-        VehicleMotion.Add(Model, WheelNames);
+        Model.Root.HatPos(hatPos ?? Top);
+        VehicleMotion.Add(Model, WheelNames, idle, drive, spinners);
         return Model;
     }
 }
