@@ -1,5 +1,6 @@
-using System.Numerics;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
+using System.Numerics;
 
 namespace MagicPaint.Content.Scenes;
 
@@ -64,8 +65,8 @@ internal static class Diorama
 
     static void Playroom(Transform parent)
     {
-        Ball(parent, "Yarn Ball", new Vector3(-4.3f, -2.55f, 0.5f), 0.6f, Color.Hex(0xFF7AA2)).AddComponent<Turn>().axis = new Vector3(0.3f, 1f, 0.2f);
-        Ball(parent, "Yarn Ball 2", new Vector3(2.75f, -2.75f, 0.6f), 0.45f, Color.Hex(0x7FD0F5)).AddComponent<Turn>().axis = new Vector3(-0.2f, 1f, 0.4f);
+        RealTurn(Ball(parent, "Yarn Ball", new Vector3(-4.3f, -2.55f, 0.5f), 0.6f, Color.Hex(0xFF7AA2)).AddComponent<Turn>(), new Vector3(0.3f, 1f, 0.2f));
+        RealTurn(Ball(parent, "Yarn Ball 2", new Vector3(2.75f, -2.75f, 0.6f), 0.45f, Color.Hex(0x7FD0F5)).AddComponent<Turn>(), new Vector3(-0.2f, 1f, 0.4f));
         Block(parent, "Block", new Vector3(4.2f, -2.7f, 0.4f), 0.8f, Color.Hex(0xFFC83D), 12f);
         Block(parent, "Block 2", new Vector3(4.35f, -1.9f, 0.4f), 0.7f, Color.Hex(0x5BCB5B), -18f);
         Block(parent, "Block 3", new Vector3(-3.3f, -2.75f, 1.2f), 0.65f, Color.Hex(0x4D8BFF), 30f);
@@ -77,7 +78,7 @@ internal static class Diorama
             Cone(parent, new Vector3(x, -2.9f, z));
         var tyre = Part(parent, "Tyre", MeshBuilder.Torus(0.45f, 0.2f), new Vector3(-2.9f, -2.55f, 0.2f), Color.Hex(0x2B2B33));
         tyre.Transform.Rotation = Quat.Euler(0, 0, 90);
-        tyre.AddComponent<Turn>().axis = Vector3.UnitY;
+        RealTurn(tyre.AddComponent<Turn>(), Vector3.UnitY);
     }
 
     static void Night(Transform parent)
@@ -90,10 +91,10 @@ internal static class Diorama
         foreach (var (at, r, colour) in orbs)
         {
             var orb = Ball(Slot(parent, at), "Orb", Vector3.Zero, r, Color.Hex(colour));
-            orb.AddComponent<Hover>().height = 0.25f;
+            RealHover(orb.AddComponent<Hover>(), 0.25f);
             var ring = Part(orb.Transform, "Ring", MeshBuilder.Torus(r * 1.6f, r * 0.12f), Vector3.Zero, Color.Hex(0xFFF3B0));
             ring.Transform.LocalRotation = Quat.Euler(70, 0, 20);
-            ring.AddComponent<Turn>().axis = Vector3.UnitY;
+            RealTurn(ring.AddComponent<Turn>(), Vector3.UnitY);
         }
     }
 
@@ -102,7 +103,7 @@ internal static class Diorama
         foreach (var (x, z, s) in new[] { (-4.5f, 0.8f, 1f), (-3.7f, 1.8f, 0.7f), (4.4f, 0.6f, 0.9f) })
             Bush(parent, new Vector3(x, -2.8f, z), s, Color.Hex(0x7CB342));
         var ball = Ball(Slot(parent, new Vector3(3.4f, -2.6f, 0f)), "Ball", Vector3.Zero, 0.5f, Color.Hex(0xFF7043));
-        ball.AddComponent<Hover>().height = 0.35f;
+        RealHover(ball.AddComponent<Hover>(), 0.35f);
         Part(parent, "Rock", MeshBuilder.Sphere(0.5f), new Vector3(-2.9f, -3.0f, 0f), Color.Hex(0xB0A99F)).Transform.LocalScale = new Vector3(1.4f, 0.6f, 1f);
     }
 
@@ -118,6 +119,12 @@ internal static class Diorama
     }
 
     // ---- pieces ----
+
+    // The home's toys move in real time, like the rest of a home.
+    static void RealTurn(Turn turn, Vector3 axis) => (turn.axis, turn.clock) = (axis, MotionClock.Real);
+
+    static void RealHover(Hover hover, float height) => (hover.height, hover.clock) = (height, MotionClock.Real);
+
 
     /// <summary>An empty place for a toy that moves by itself (the toy hovers inside it; the layout moves the place).</summary>
     static Transform Slot(Transform parent, Vector3 at)
@@ -218,35 +225,5 @@ public sealed class SpreadForPortrait : Script
             if (!placed.TryGetValue(child, out var p)) placed[child] = p = child.LocalPosition;
             child.LocalPosition = portrait ? new Vector3(p.X * pullIn, stripY + p.Y * squeeze, p.Z) : p;
         }
-    }
-}
-
-/// <summary>Turns an object steadily about an axis (real time).</summary>
-public sealed class Turn : Script
-{
-    public Vector3 axis = Vector3.UnitY;
-    public float degreesPerSecond = 30f;
-
-    protected override void Update()
-    {
-        var a = axis.LengthSquared() > 1e-8f ? Vector3.Normalize(axis) : Vector3.UnitY;
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(a, degreesPerSecond * Mathf.Deg2Rad * Time.unscaledDeltaTime) * Transform.Rotation;
-    }
-}
-
-/// <summary>Floats an object up and down around where it started (real time).</summary>
-public sealed class Hover : Script
-{
-    public float height = 0.2f;
-    public float period = 3f;
-    Vector3 home;
-    float t;
-
-    protected override void Start() => home = Transform.LocalPosition;
-
-    protected override void Update()
-    {
-        t += Time.unscaledDeltaTime;
-        Transform.LocalPosition = home + new Vector3(0, MathF.Sin(t * MathF.Tau / MathF.Max(0.1f, period)) * height, 0);
     }
 }

@@ -1,5 +1,6 @@
-using System.Numerics;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
+using System.Numerics;
 using static MagicPaint.Content.Scenes.Activities.ActivityWorlds;
 
 namespace MagicPaint.Content.Scenes.Activities;
@@ -172,8 +173,8 @@ internal static class WorldProps
     static void Playroom(Transform p)
     {
         Part(p, "Rug", MeshBuilder.Cylinder(2.9f, 0.02f, 48), new Vector3(0f, 0.015f, 0.2f), 0xFFB3C8).Transform.LocalScale = new Vector3(1.35f, 1f, 1f);
-        Ball(p, "Yarn Ball", new Vector3(-3.9f, 0.5f, 0.4f), 0.5f, 0xFF7AA2).AddComponent<Turn>().axis = new Vector3(0.3f, 1f, 0.2f);
-        Ball(p, "Yarn Ball 2", new Vector3(3.6f, 0.4f, -0.8f), 0.4f, 0x7FD0F5).AddComponent<Turn>().axis = new Vector3(-0.2f, 1f, 0.4f);
+        RealTurn(Ball(p, "Yarn Ball", new Vector3(-3.9f, 0.5f, 0.4f), 0.5f, 0xFF7AA2).AddComponent<Turn>(), new Vector3(0.3f, 1f, 0.2f));
+        RealTurn(Ball(p, "Yarn Ball 2", new Vector3(3.6f, 0.4f, -0.8f), 0.4f, 0x7FD0F5).AddComponent<Turn>(), new Vector3(-0.2f, 1f, 0.4f));
         Block(p, new Vector3(4.4f, 0.35f, 1.4f), 0.7f, 0xFFC83D, 12f);
         Block(p, new Vector3(4.4f, 1.05f, 1.4f), 0.6f, 0x5BCB5B, -18f);
         Block(p, new Vector3(-4.6f, 0.3f, 2.2f), 0.6f, 0x4D8BFF, 30f);
@@ -281,6 +282,9 @@ internal static class WorldProps
         so.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.Standard) { color = Color.Hex(colour), Name = name };
         return so;
     }
+
+    // The playroom's yarn balls roll in real time, as the home's do.
+    static void RealTurn(Turn turn, Vector3 axis) => (turn.axis, turn.clock) = (axis, MotionClock.Real);
 
     static SceneObject Ball(Transform parent, string name, Vector3 at, float radius, uint colour) =>
         Part(parent, name, MeshBuilder.Sphere(radius, 28, 18), at, colour);

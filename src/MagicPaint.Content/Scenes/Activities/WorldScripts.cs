@@ -195,43 +195,6 @@ public sealed class ModelShowcase : Script
     }
 }
 
-/// <summary>Sways an object gently about its forward axis (seaweed, curtains' tassels), in scaled time.</summary>
-public sealed class Sway : Script
-{
-    public float degrees = 8f, period = 3f, phase;
-    Quaternion home;
-    float t;
-
-    protected override void Start() => home = Transform.LocalRotation;
-
-    protected override void Update()
-    {
-        t += Time.deltaTime;
-        Transform.LocalRotation = home * Quat.Euler(0f, 0f, degrees * MathF.Sin((t + phase) * MathF.Tau / MathF.Max(0.1f, period)));
-    }
-}
-
-/// <summary>Rises from where it started to <see cref="height"/> above it, then starts again (bubbles).</summary>
-public sealed class Rise : Script
-{
-    public float height = 5f, speed = 0.6f, offset;
-    Vector3 home;
-    float t;
-
-    protected override void Start()
-    {
-        home = Transform.LocalPosition;
-        t = offset;
-    }
-
-    protected override void Update()
-    {
-        t += Time.deltaTime * speed;
-        float h = t % MathF.Max(0.1f, height);
-        Transform.LocalPosition = home + new Vector3(0.15f * MathF.Sin(t * 3f), h, 0f);
-    }
-}
-
 /// <summary>
 /// In a painting scene, on the activity spawner: once the spawner's world has arrived, switches off what of the
 /// home would otherwise still draw around or over it (the backdrop camera, its sun and toys, and the painting

@@ -1,8 +1,9 @@
-using System.Collections;
-using System.Numerics;
 using MagicPaint.Activities.Car;
+using MagicPaint.Content.Kit;
 using MagicPaint.Content.Scenes.Activities.Zoo;
 using MagicPaint.Platform;
+using System.Collections;
+using System.Numerics;
 
 namespace MagicPaint.Content.Scenes.Activities.Car;
 
@@ -163,7 +164,7 @@ public static class CarTrack
         b.Flush(gate, kit.BatchMaterial);
 
         var line = ZooLandKit.Piece(gate, "Checkpoint Line", kit.Brick, new Vector3(0f, 0.05f, 0f), kit.Glow(0xFFE45C), new Vector3(RoadWidth, 0.04f, CheckpointTriggerSize.Z));
-        var pulse = line.AddComponent<LandPulse>();
+        var pulse = line.AddComponent<Pulse>();
         pulse.from = 0.9f;
         pulse.to = 1.05f;
         pulse.period = 0.8f;
@@ -237,7 +238,7 @@ public static class CarTrack
             kit.Part(top.Transform, "Cap Spot", kit.SmallBall, new Vector3(MathF.Sin(a) * 1.7f, 0.9f, MathF.Cos(a) * 1.7f), 0xFFFFFF, new Vector3(0.9f, 0.5f, 0.9f));
         }
         kit.Part(top.Transform, "Cap Spot", kit.SmallBall, new Vector3(0f, 1.4f, 0f), 0xFFFFFF, new Vector3(1.1f, 0.4f, 1.1f));
-        var pulse = top.AddComponent<LandPulse>();
+        var pulse = top.AddComponent<Pulse>();
         pulse.from = 0.94f;
         pulse.to = 1.06f;
         pulse.period = 1.3f;
@@ -320,7 +321,7 @@ public static class CarTrack
             ZooLandKit.Piece(arch.Transform, "Rainbow Band", kit.Shared($"rainbow {k}", () => MeshBuilder.Torus(8f - k * 0.55f, 0.28f, 40, 6)),
                 Vector3.Zero, band, null, new Vector3(90f, 0f, 0f));
         }
-        var pulse = arch.AddComponent<LandPulse>();
+        var pulse = arch.AddComponent<Pulse>();
         pulse.from = 0.97f;
         pulse.to = 1.03f;
         pulse.period = 0.9f;

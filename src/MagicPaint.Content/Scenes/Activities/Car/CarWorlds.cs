@@ -1,8 +1,9 @@
-using System.Collections;
-using System.Numerics;
 using MagicPaint.Activities.Car;
 using MagicPaint.Content.Audio;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
+using System.Collections;
+using System.Numerics;
 using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes.Activities.Car;
@@ -153,7 +154,9 @@ public static class CarWorlds
         view.panel = ui.ShowcasePanel;
         view.ui = ui.Root.GetComponent<UIRoot>();
         view.stand = stand;
-        stand.SceneObject.AddComponent<TurnSlowly>();
+        var turn = stand.SceneObject.AddComponent<Turn>();
+        turn.degreesPerSecond = 20f;
+        turn.frame = TurnFrame.Self;
     }
 }
 
@@ -168,12 +171,4 @@ public sealed class HiddenWhileShowcase : Script
         foreach (var child in Transform.Children)
             if (child.SceneObject.ActiveSelf != show) child.SceneObject.SetActive(show);
     }
-}
-
-/// <summary>Turns its object about its vertical axis, slowly (a turntable).</summary>
-public sealed class TurnSlowly : Script
-{
-    public float degreesPerSecond = 20f;
-
-    protected override void Update() => Transform.Rotate(Vector3.UnitY, degreesPerSecond * Time.deltaTime, Space.Self);
 }

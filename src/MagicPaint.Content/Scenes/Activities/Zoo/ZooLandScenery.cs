@@ -1,9 +1,10 @@
-using System.Collections;
-using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Catalogue;
+using MagicPaint.Content.Kit;
 using MagicPaint.Content.Models;
 using MagicPaint.Platform;
+using System.Collections;
+using System.Numerics;
 
 namespace MagicPaint.Content.Scenes.Activities.Zoo;
 
@@ -654,6 +655,7 @@ internal static class ZooLandScenery
         var pivot = ZooLandKit.Node(root, "Pterosaur Flight", centre);
         var turn = pivot.AddComponent<Turn>();
         turn.degreesPerSecond = 18f;
+        turn.clock = MotionClock.Real;
         var body = ZooLandKit.Node(pivot.Transform, "Pterosaur", new Vector3(radius, 0f, 0f), new Vector3(0f, 180f, 10f));
         var t = body.Transform;
         kit.Part(t, "Body", kit.Ball, Vector3.Zero, 0xE9845A, new Vector3(0.35f, 0.3f, 0.8f));
@@ -822,6 +824,7 @@ internal static class ZooLandScenery
         var turn = hub.AddComponent<Turn>();
         turn.axis = Vector3.UnitX;
         turn.degreesPerSecond = 40f;
+        turn.clock = MotionClock.Real;
         kit.Part(hub.Transform, "Hub", kit.Ball, Vector3.Zero, 0x8B5A2B, new Vector3(0.4f));
         for (int s = 0; s < 4; s++)
         {

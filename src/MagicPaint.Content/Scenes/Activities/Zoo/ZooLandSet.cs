@@ -1,7 +1,8 @@
+using MagicPaint.Activities.Zoo;
+using MagicPaint.Content.Kit;
+using MagicPaint.Platform;
 using System.Collections;
 using System.Numerics;
-using MagicPaint.Activities.Zoo;
-using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes.Activities.Zoo;
 
@@ -148,7 +149,7 @@ public static class ZooLandSet
         {
             b.Add(kit.Ball, new Vector3(x, -0.3f, z), c, new Vector3(s * 2.2f, s * 1.3f, s * 1.8f), new Vector3(0f, x * 20f, 0f));
             var foam = kit.Part(r, "Foam", kit.Ring, new Vector3(x, WaterLevel + 0.01f, z), 0xF2FBFF, new Vector3(s * 2.6f, 0.25f, s * 2.2f));
-            var pulse = foam.AddComponent<LandPulse>();
+            var pulse = foam.AddComponent<Pulse>();
             pulse.from = 0.95f;
             pulse.to = 1.15f;
             pulse.period = 1.6f + s;
@@ -183,7 +184,7 @@ public static class ZooLandSet
         {
             var spot = StoneSpots[i];
             var ring = kit.Part(r, "Stone Spot Ripple", kit.Shared("ripple", () => MeshBuilder.Torus(0.5f, 0.025f, 32, 6)), new Vector3(spot.X, WaterLevel + 0.01f, spot.Z), 0xB8ECFF, new Vector3(0.8f, 0.3f, 0.8f));
-            var pulse = ring.AddComponent<LandPulse>();
+            var pulse = ring.AddComponent<Pulse>();
             pulse.from = 0.7f;
             pulse.to = 1.3f;
             pulse.period = 2.2f;
@@ -250,7 +251,7 @@ public static class ZooLandSet
             float a = i * 1.9f;
             var bubble = kit.Part(p, "Mud Bubble", kit.Ball, new Vector3(MathF.Cos(a) * (0.6f + i * 0.28f), MudLevel, MathF.Sin(a) * (0.5f + i * 0.22f)), 0x9A6842,
                 new Vector3(0.16f + 0.03f * (i % 3)));
-            var pulse = bubble.AddComponent<LandPulse>();
+            var pulse = bubble.AddComponent<Pulse>();
             pulse.from = 0.1f;
             pulse.to = 1f;
             pulse.pop = true;
@@ -356,6 +357,7 @@ public static class ZooLandSet
         duck.Transform.LocalScale = new Vector3(size);
         var hover = duck.AddComponent<Hover>();
         hover.height = 0.025f;
+        hover.clock = MotionClock.Real;
         hover.period = 2.2f + size;
         var d = duck.Transform;
         kit.Part(d, "Body", kit.Ball, new Vector3(0f, 0.1f, 0f), 0xFFD93D, new Vector3(0.4f, 0.28f, 0.5f));

@@ -38,25 +38,6 @@ public sealed class SwimLoop : Script
     }
 }
 
-/// <summary>Swings its object to and fro about its own vertical axis (tails, fins, flippers), in scaled time.</summary>
-public sealed class Wiggle : Script
-{
-    public float degrees = 20f, period = 0.6f, phase;
-    /// <summary>The axis it swings about, in its parent's frame at rest (default: up).</summary>
-    public Vector3 axis = Vector3.UnitY;
-    Quaternion home;
-    float t;
-
-    protected override void Start() => home = Transform.LocalRotation;
-
-    protected override void Update()
-    {
-        t += Time.deltaTime;
-        float a = degrees * MathF.Sin((t / MathF.Max(0.05f, period) + phase) * MathF.Tau);
-        Transform.LocalRotation = home * Quat.AngleAxis(a, axis);
-    }
-}
-
 /// <summary>A jellyfish's swim: the bell squeezes and opens, and each squeeze lifts it a little before it sinks back.</summary>
 public sealed class JellyPulse : Script
 {
