@@ -167,46 +167,6 @@ internal static class Diorama
     }
 }
 
-/// <summary>Sizes a quad in front of its camera so it fills the whole view, showing its texture uncropped in shape (cover).</summary>
-public sealed class FillView : Script
-{
-    protected override void LateUpdate()
-    {
-        var camera = Transform.Parent?.SceneObject.GetComponent<Camera>();
-        if (camera is null) return;
-        float d = Transform.LocalPosition.Z;
-        float h = 2f * d * MathF.Tan(camera.fieldOfView * Mathf.Deg2Rad * 0.5f), w = h * camera.aspect;
-        Transform.LocalScale = new Vector3(w * 1.01f, h * 1.01f, 1f);
-        var material = GetComponent<Renderer>()?.sharedMaterial;
-        if (material?.mainTexture is not { width: > 0, height: > 0 } tex) return;
-        float view = w / h, image = (float)tex.width / tex.height;
-        var scale = view > image ? new Vector2(1f, image / view) : new Vector2(view / image, 1f);
-        material.mainTextureScale = scale;
-        material.mainTextureOffset = new Vector2((1f - scale.X) / 2f, (1f - scale.Y) / 2f);
-    }
-}
-
-/// <summary>
-/// Widens a perspective camera's view on narrow windows, so what stands at the sides of a landscape layout
-/// (the toys of a home) stays in view on a portrait window too.
-/// </summary>
-public sealed class KeepSidesInView : Script
-{
-    /// <summary>The vertical field of view on windows at least as wide as <see cref="referenceAspect"/>.</summary>
-    public float fieldOfView = 40f;
-    public float referenceAspect = 1.6f;
-
-    protected override void LateUpdate()
-    {
-        var camera = GetComponent<Camera>();
-        if (camera is null) return;
-        float aspect = MathF.Max(0.1f, camera.aspect);
-        float halfTan = MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f);
-        if (aspect < referenceAspect) halfTan *= referenceAspect / aspect;
-        camera.fieldOfView = 2f * MathF.Atan(halfTan) * Mathf.Rad2Deg;
-    }
-}
-
 /// <summary>
 /// On portrait windows, gathers the toys standing at the sides of a landscape layout into the free strip
 /// below the middle (x pulled in, heights squeezed around <see cref="stripY"/>); on landscape windows they

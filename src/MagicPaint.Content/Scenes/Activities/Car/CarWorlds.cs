@@ -58,7 +58,7 @@ public static class CarWorlds
         stage.ambientLight = world.Ambient;
         stage.fog = world.Fog;
 
-        var camera = ActivityWorlds.Camera(root.Transform, world, keepSidesInView: false);
+        var camera = WorldStage.Camera(root.Transform, world, keepSidesInView: false);
         // The camera looks down on the track: the painted backdrop of the other worlds would stand in front of it.
         if (camera.Transform.Find("Backdrop Screen") is { } backdrop) EngineObject.DestroyImmediate(backdrop.SceneObject);
         camera.fieldOfView = FollowFieldOfView;
@@ -66,7 +66,7 @@ public static class CarWorlds
         camera.Transform.Position = CarCamera.StartPosition + new Vector3(0f, FollowDistance, -FollowDistance);
         camera.Transform.Rotation = Quat.Euler(StandardRotation);
         stage.worldCamera = camera;
-        ActivityWorlds.Sun(root.Transform, world);
+        WorldStage.Sun(root.Transform, world);
         yield return null;
 
         var built = new Built<CarTrackSet>();

@@ -1,8 +1,9 @@
-using System.Collections;
-using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Content.Audio;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
+using System.Collections;
+using System.Numerics;
 using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes.Activities.Zoo;
@@ -46,13 +47,13 @@ public static class ZooWorlds
         stage.fog = world.Fog;
 
         // The care sequence zooms the camera itself (its field of view opens to 60 degrees).
-        var camera = ActivityWorlds.Camera(root.Transform, world, keepSidesInView: false);
+        var camera = WorldStage.Camera(root.Transform, world, keepSidesInView: false);
         // The opening shot: the animal from the front right, close, before the zoom opens.
         camera.Transform.Position = new Vector3(4f, 1.5f, 3.5f);
         camera.Transform.Rotation = Quat.LookRotation(new Vector3(0f, 1f, 0.5f) - camera.Transform.Position);
         camera.fieldOfView = IntroFieldOfView;
         stage.worldCamera = camera;
-        var sun = ActivityWorlds.Sun(root.Transform, world);
+        var sun = WorldStage.Sun(root.Transform, world);
         yield return null;
 
         // The food and hat models, one a step, so the panels find them made.
@@ -81,7 +82,7 @@ public static class ZooWorlds
         manager.starsPrefab = ZooEffects.Stars();
         yield return null;
         manager.foodDebrisPrefab = ZooEffects.Crumbs();
-        manager.globalDirtTexture = ZooEffects.DirtTexture();
+        manager.globalDirtTexture = EffectArt.Dirt;
 
         manager.toneUp = ZooSounds.ToneUp;
         manager.toneDown = ZooSounds.ToneDown;
