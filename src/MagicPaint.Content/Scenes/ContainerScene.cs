@@ -1,9 +1,9 @@
+using System.Numerics;
 using MagicPaint.App;
 using MagicPaint.Content.Art;
 using MagicPaint.Content.Kit;
 using MagicPaint.Content.Strings;
 using MagicPaint.Platform;
-using System.Numerics;
 using static MagicPaint.App.BuildOptionData;
 
 namespace MagicPaint.Content.Scenes;

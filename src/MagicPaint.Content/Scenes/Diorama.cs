@@ -1,6 +1,6 @@
+using System.Numerics;
 using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
-using System.Numerics;
 
 namespace MagicPaint.Content.Scenes;
 
@@ -125,7 +125,6 @@ internal static class Diorama
 
     static void RealHover(Hover hover, float height) => (hover.height, hover.clock) = (height, MotionClock.Real);
 
-
     /// <summary>An empty place for a toy that moves by itself (the toy hovers inside it; the layout moves the place).</summary>
     static Transform Slot(Transform parent, Vector3 at)
     {
@@ -164,26 +163,5 @@ internal static class Diorama
         Ball(bush.Transform, "Leaves", new Vector3(0, 0.45f, 0), 0.6f, colour);
         Ball(bush.Transform, "Leaves 2", new Vector3(-0.55f, 0.25f, 0.1f), 0.42f, colour * 0.9f + Color.black * 0.1f);
         Ball(bush.Transform, "Leaves 3", new Vector3(0.55f, 0.25f, -0.1f), 0.45f, colour);
-    }
-}
-
-/// <summary>
-/// On portrait windows, gathers the toys standing at the sides of a landscape layout into the free strip
-/// below the middle (x pulled in, heights squeezed around <see cref="stripY"/>); on landscape windows they
-/// stand where they were placed.
-/// </summary>
-public sealed class SpreadForPortrait : Script
-{
-    public float pullIn = 0.6f, stripY = -6.4f, squeeze = 0.45f;
-    readonly Dictionary<Transform, Vector3> placed = new();
-
-    protected override void LateUpdate()
-    {
-        bool portrait = Screen.IsPortrait;
-        foreach (var child in Transform.Children)
-        {
-            if (!placed.TryGetValue(child, out var p)) placed[child] = p = child.LocalPosition;
-            child.LocalPosition = portrait ? new Vector3(p.X * pullIn, stripY + p.Y * squeeze, p.Z) : p;
-        }
     }
 }

@@ -1,9 +1,9 @@
+using System.Numerics;
 using MagicPaint.Catalogue;
 using MagicPaint.Content.Catalogue;
 using MagicPaint.Content.Kit;
 using MagicPaint.Content.Models;
 using MagicPaint.Platform;
-using System.Numerics;
 using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes;

@@ -1,8 +1,8 @@
+using System.Numerics;
 using MagicPaint.Content.Art;
 using MagicPaint.Content.Kit;
 using MagicPaint.Content.Strings;
 using MagicPaint.Platform;
-using System.Numerics;
 
 namespace MagicPaint.Content.Scenes;
 

@@ -1,8 +1,8 @@
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Content.Kit;
-using MagicPaint.Content.Scenes;
-using MagicPaint.Content.Scenes.Activities;
 using MagicPaint.Content.Scenes.Activities.Zoo;
+using MagicPaint.Content.Scenes.Activities;
+using MagicPaint.Content.Scenes;
 using MagicPaint.Platform;
 using MagicPaint.Tests.App;
 using SkiaSharp;

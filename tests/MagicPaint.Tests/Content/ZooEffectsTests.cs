@@ -1,3 +1,4 @@
+using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Content.Audio;
 using MagicPaint.Content.Kit;
@@ -6,7 +7,6 @@ using MagicPaint.Content.Scenes.Activities.Zoo;
 using MagicPaint.Platform;
 using MagicPaint.Tests.App;
 using MagicPaint.Tests.Audio;
-using System.Numerics;
 
 namespace MagicPaint.Tests.Content;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using MagicPaint.App;
 using MagicPaint.Content.Art;
 using MagicPaint.Content.Catalogue;
-using MagicPaint.Content.Scenes;
 using MagicPaint.Content.Scenes.Activities;
+using MagicPaint.Content.Scenes;
 using MagicPaint.Platform;
 using static MagicPaint.Catalogue.ColouringManager;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using MagicPaint.Content.Scenes;
 using MagicPaint.Content.Scenes.Activities;
+using MagicPaint.Content.Scenes;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Kit;

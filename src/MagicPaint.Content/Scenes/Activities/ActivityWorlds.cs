@@ -1,3 +1,5 @@
+using System.Collections;
+using System.Numerics;
 using MagicPaint.App;
 using MagicPaint.Catalogue;
 using MagicPaint.Content.Art;
@@ -6,8 +8,6 @@ using MagicPaint.Content.Kit;
 using MagicPaint.Content.Scenes.Painting;
 using MagicPaint.Painting;
 using MagicPaint.Platform;
-using System.Collections;
-using System.Numerics;
 using static MagicPaint.App.MusicManager;
 using static MagicPaint.Catalogue.ColouringManager;
 

@@ -1,7 +1,7 @@
+using System.Numerics;
 using MagicPaint.Activities.Car;
 using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
-using System.Numerics;
 
 namespace MagicPaint.Content.Scenes.Activities.Car;
 
@@ -351,14 +351,5 @@ public static class CarEffects
         t.SetPixels32(px);
         t.Apply();
         return t;
-    }
-}
-
-/// <summary>Keeps an object at its parent's origin once it has been put under one (the checkpoint arrow rides on the car).</summary>
-public sealed class KeepOnParent : Script
-{
-    protected override void LateUpdate()
-    {
-        if (Transform.Parent is not null) Transform.LocalPosition = Vector3.Zero;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MagicPaint.Activities.Car;
 using MagicPaint.App;
 using MagicPaint.Content.Art;
@@ -6,7 +7,6 @@ using MagicPaint.Content.Catalogue;
 using MagicPaint.Content.Kit;
 using MagicPaint.Content.Strings;
 using MagicPaint.Platform;
-using System.Numerics;
 using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes.Activities.Car;
@@ -258,16 +258,5 @@ public static class CarInterface
         label.shrinkToFit = true;
         label.alignment = TextAnchor.MiddleLeft;
         return label;
-    }
-}
-
-/// <summary>Keeps a widget as faded as another (the race message's text fades with its burst).</summary>
-public sealed class FadeWithWidget : Script
-{
-    public Widget? source, follower;
-
-    protected override void LateUpdate()
-    {
-        if (source.Exists() && follower.Exists()) follower!.alpha = source!.alpha;
     }
 }

@@ -1,6 +1,6 @@
+using System.Numerics;
 using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
-using System.Numerics;
 
 namespace MagicPaint.Content.Scenes.Activities.Car;
 

@@ -1,9 +1,9 @@
+using System.Collections;
+using System.Numerics;
 using MagicPaint.Activities.Car;
 using MagicPaint.Content.Audio;
 using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
-using System.Collections;
-using System.Numerics;
 using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes.Activities.Car;
@@ -157,18 +157,5 @@ public static class CarWorlds
         var turn = stand.SceneObject.AddComponent<Turn>();
         turn.degreesPerSecond = 20f;
         turn.frame = TurnFrame.Self;
-    }
-}
-
-/// <summary>Hides its children while the showcase panel is up.</summary>
-public sealed class HiddenWhileShowcase : Script
-{
-    public SceneObject? panel;
-
-    protected override void LateUpdate()
-    {
-        bool show = !(panel.Exists() && panel!.ActiveInHierarchy);
-        foreach (var child in Transform.Children)
-            if (child.SceneObject.ActiveSelf != show) child.SceneObject.SetActive(show);
     }
 }

@@ -1,7 +1,7 @@
+using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
-using System.Numerics;
 using static MagicPaint.Content.Kit.EffectArt;
 using static MagicPaint.Content.Scenes.Activities.Zoo.ZooEffectsArt;
 

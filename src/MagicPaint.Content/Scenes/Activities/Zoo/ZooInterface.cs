@@ -1,11 +1,11 @@
+using System.Collections;
+using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.App;
 using MagicPaint.Content.Art;
 using MagicPaint.Content.Catalogue;
 using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
-using System.Collections;
-using System.Numerics;
 using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes.Activities.Zoo;

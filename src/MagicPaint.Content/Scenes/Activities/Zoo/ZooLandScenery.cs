@@ -1,10 +1,10 @@
+using System.Collections;
+using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Catalogue;
 using MagicPaint.Content.Kit;
 using MagicPaint.Content.Models;
 using MagicPaint.Platform;
-using System.Collections;
-using System.Numerics;
 
 namespace MagicPaint.Content.Scenes.Activities.Zoo;
 

@@ -1,8 +1,8 @@
+using System.Collections;
+using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
-using System.Collections;
-using System.Numerics;
 
 namespace MagicPaint.Content.Scenes.Activities.Zoo;
 

@@ -1,8 +1,8 @@
+using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Content.Kit;
 using MagicPaint.Content.Shaders;
 using MagicPaint.Platform;
-using System.Numerics;
 using static MagicPaint.Content.Scenes.Activities.Zoo.OceanProps;
 
 namespace MagicPaint.Content.Scenes.Activities.Zoo;

@@ -1,9 +1,9 @@
+using System.Collections;
+using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Content.Kit;
 using MagicPaint.Content.Shaders;
 using MagicPaint.Platform;
-using System.Collections;
-using System.Numerics;
 
 namespace MagicPaint.Content.Scenes.Activities.Zoo;
 

@@ -1,9 +1,9 @@
+using System.Collections;
+using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Content.Audio;
 using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
-using System.Collections;
-using System.Numerics;
 using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes.Activities.Zoo;

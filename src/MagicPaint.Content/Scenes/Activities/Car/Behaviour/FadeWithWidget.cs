@@ -1,0 +1,23 @@
+using System.Numerics;
+using MagicPaint.Activities.Car;
+using MagicPaint.App;
+using MagicPaint.Content.Art;
+using MagicPaint.Content.Audio;
+using MagicPaint.Content.Catalogue;
+using MagicPaint.Content.Kit;
+using MagicPaint.Content.Strings;
+using MagicPaint.Platform;
+using static MagicPaint.Catalogue.ColouringManager;
+
+namespace MagicPaint.Content.Scenes.Activities.Car;
+
+/// <summary>Keeps a widget as faded as another (the race message's text fades with its burst).</summary>
+public sealed class FadeWithWidget : Script
+{
+    public Widget? source, follower;
+
+    protected override void LateUpdate()
+    {
+        if (source.Exists() && follower.Exists()) follower!.alpha = source!.alpha;
+    }
+}
