@@ -2,12 +2,29 @@ using System.Numerics;
 using MagicPaint.Content.Scenes.Activities;
 using MagicPaint.Content.Scenes;
 using MagicPaint.Platform;
+using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Kit;
 
 /// <summary>The ground, sky and light of a world: its camera with the sky colour and painted backdrop, its sun, and the round ground with the model's ring.</summary>
 public static class WorldStage
 {
+    /// <summary>
+    /// A world's "LevelRoot" (standing at <paramref name="at"/>) with its <see cref="ActivityWorld"/> set to the world's
+    /// picture, music, ambient light and fog; the root is the returned script's object.
+    /// </summary>
+    public static ActivityWorld Root(ActivityWorlds.World world, PictureId picture, Vector3? at = null)
+    {
+        var root = new SceneObject(ActivityWorlds.LevelRootName);
+        if (at is { } position) root.Transform.Position = position;
+        var stage = root.AddComponent<ActivityWorld>();
+        stage.pictureId = picture;
+        stage.music = world.Music;
+        stage.ambientLight = world.Ambient;
+        stage.fog = world.Fog;
+        return stage;
+    }
+
     /// <summary>
     /// The world's camera, "World Camera" (tagged "MainCamera"): a little above the ground looking at the middle, clearing to
     /// the world's sky colour, with the world's painted backdrop on a far screen filling its view; it keeps the sides in
@@ -19,13 +36,8 @@ public static class WorldStage
         so.Tag = "MainCamera";
         so.Transform.LocalPosition = new Vector3(0f, 2.3f, -7.6f);
         so.Transform.LocalRotation = Quat.LookRotation(new Vector3(0f, 0.85f, 0f) - so.Transform.LocalPosition);
-        var camera = so.AddComponent<Camera>();
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = Color.Hex(world.Sky);
-        camera.cullingMask = ~(1 << Layers.UI | 1 << Layers.InklineModel | 1 << Layers.MagicPaintingModel | 1 << Layers.ParticlePaint | 1 << Layers.RevealEffect);
         // Above a home's backdrop camera (-1), below its UI (5) and the world's own UI (10).
-        camera.depth = 1f;
-        camera.fieldOfView = 40f;
+        var camera = SkyCamera(so, world, depth: 1f);
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = Diorama.BackdropDistance + 20f;
         if (keepSidesInView) so.AddComponent<KeepSidesInView>();
@@ -35,6 +47,21 @@ public static class WorldStage
         backdrop.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(1f, 1f);
         backdrop.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.UnlitTexture) { mainTexture = world.Backdrop.Texture, Name = "Backdrop" };
         backdrop.AddComponent<FillView>();
+        return camera;
+    }
+
+    /// <summary>
+    /// A camera on <paramref name="so"/> clearing to the world's sky colour, drawing the world's layers (not the UI
+    /// nor the painting screen's models and effects), at <paramref name="depth"/>, with a 40 degree view.
+    /// </summary>
+    public static Camera SkyCamera(SceneObject so, ActivityWorlds.World world, float depth)
+    {
+        var camera = so.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = Color.Hex(world.Sky);
+        camera.cullingMask = ~(1 << Layers.UI | 1 << Layers.InklineModel | 1 << Layers.MagicPaintingModel | 1 << Layers.ParticlePaint | 1 << Layers.RevealEffect);
+        camera.depth = depth;
+        camera.fieldOfView = 40f;
         return camera;
     }
 

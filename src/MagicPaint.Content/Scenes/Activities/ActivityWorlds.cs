@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using MagicPaint.App;
-using MagicPaint.Catalogue;
-using MagicPaint.Content.Art;
 using MagicPaint.Content.Catalogue;
 using MagicPaint.Content.Kit;
 using MagicPaint.Content.Scenes.Painting;
@@ -119,14 +117,8 @@ public static class ActivityWorlds
         PictureCatalogue.Install();
         var picture = PictureFor(world);
 
-        var root = new SceneObject(LevelRootName);
-        into.Value = root;
-        root.Transform.Position = WorldOrigin;
-        var stage = root.AddComponent<ActivityWorld>();
-        stage.pictureId = picture;
-        stage.music = world.Music;
-        stage.ambientLight = world.Ambient;
-        stage.fog = world.Fog;
+        var stage = WorldStage.Root(world, picture, WorldOrigin);
+        var root = into.Value = stage.SceneObject;
 
         var camera = WorldStage.Camera(root.Transform, world);
         WorldStage.Sun(root.Transform, world);

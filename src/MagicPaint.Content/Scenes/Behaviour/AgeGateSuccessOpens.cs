@@ -1,4 +1,3 @@
-using MagicPaint.App;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes;

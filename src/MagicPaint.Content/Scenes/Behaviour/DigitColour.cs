@@ -1,8 +1,4 @@
-using System.Numerics;
 using MagicPaint.App;
-using MagicPaint.Behaviours;
-using MagicPaint.Content.Art;
-using MagicPaint.Content.Strings;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes;

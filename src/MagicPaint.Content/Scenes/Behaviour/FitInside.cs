@@ -1,4 +1,3 @@
-using System.Numerics;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes;

@@ -1,8 +1,5 @@
-using System.Numerics;
 using MagicPaint.Catalogue;
-using MagicPaint.Content.Models;
 using MagicPaint.Platform;
-using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MagicPaint.Catalogue;
 using MagicPaint.Content.Models;
 using MagicPaint.Platform;
 using static MagicPaint.Catalogue.ColouringManager;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes;

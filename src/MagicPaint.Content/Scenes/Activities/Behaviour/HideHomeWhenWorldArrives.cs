@@ -1,9 +1,5 @@
-using System.Numerics;
 using MagicPaint.App;
-using MagicPaint.Catalogue;
 using MagicPaint.Platform;
-using MagicPaint.UVProjection;
-using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes.Activities;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MagicPaint.App;
 using MagicPaint.Catalogue;
 using MagicPaint.Platform;
 using MagicPaint.UVProjection;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using MagicPaint.Activities.Car;
-using MagicPaint.App;
 using MagicPaint.Content.Art;
 using MagicPaint.Content.Audio;
-using MagicPaint.Content.Catalogue;
 using MagicPaint.Content.Kit;
 using MagicPaint.Content.Strings;
 using MagicPaint.Platform;

@@ -50,13 +50,8 @@ public static class CarWorlds
         Catalogue.PictureCatalogue.Install();
         var picture = ActivityWorlds.PictureFor(world);
 
-        var root = new SceneObject(ActivityWorlds.LevelRootName);
-        into.Value = root;
-        var stage = root.AddComponent<ActivityWorld>();
-        stage.pictureId = picture;
-        stage.music = world.Music;
-        stage.ambientLight = world.Ambient;
-        stage.fog = world.Fog;
+        var stage = WorldStage.Root(world, picture);
+        var root = into.Value = stage.SceneObject;
 
         var camera = WorldStage.Camera(root.Transform, world, keepSidesInView: false);
         // The camera looks down on the track: the painted backdrop of the other worlds would stand in front of it.
@@ -142,12 +137,7 @@ public static class CarWorlds
         var at = stand.Position + new Vector3(0f, 1.1f, 0f);
         so.Transform.Position = at + new Vector3(0f, 4.2f, -11.5f);
         so.Transform.Rotation = Quat.LookRotation(at - so.Transform.Position);
-        var camera = so.AddComponent<Camera>();
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = Color.Hex(world.Sky);
-        camera.cullingMask = ~(1 << Layers.UI | 1 << Layers.InklineModel | 1 << Layers.MagicPaintingModel | 1 << Layers.ParticlePaint | 1 << Layers.RevealEffect);
-        camera.depth = 2f;
-        camera.fieldOfView = 40f;
+        var camera = WorldStage.SkyCamera(so, world, depth: 2f);
         camera.farClipPlane = 300f;
         camera.Enabled = false;
         var view = so.AddComponent<ShowcaseView>();

@@ -1,5 +1,4 @@
 using MagicPaint.Content.Art;
-using MagicPaint.Platform;
 using SkiaSharp;
 using static MagicPaint.Content.Art.Ink;
 using static MagicPaint.Content.Scenes.Activities.Zoo.ZooBackdrops;

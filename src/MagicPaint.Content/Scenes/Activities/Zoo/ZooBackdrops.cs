@@ -1,9 +1,6 @@
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Content.Art;
-using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
-using SkiaSharp;
-using static MagicPaint.Content.Art.Ink;
 
 namespace MagicPaint.Content.Scenes.Activities.Zoo;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using MagicPaint.Activities.Zoo;
-using MagicPaint.App;
 using MagicPaint.Content.Art;
 using MagicPaint.Content.Catalogue;
 using MagicPaint.Content.Kit;

@@ -4,7 +4,6 @@ using MagicPaint.Activities.Zoo;
 using MagicPaint.Content.Audio;
 using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
-using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes.Activities.Zoo;
 
@@ -38,13 +37,8 @@ public static class ZooWorlds
         var picture = ActivityWorlds.PictureFor(world);
         bool ocean = world.LevelName == OceanLevel;
 
-        var root = new SceneObject(ActivityWorlds.LevelRootName);
-        into.Value = root;
-        var stage = root.AddComponent<ActivityWorld>();
-        stage.pictureId = picture;
-        stage.music = world.Music;
-        stage.ambientLight = world.Ambient;
-        stage.fog = world.Fog;
+        var stage = WorldStage.Root(world, picture);
+        var root = into.Value = stage.SceneObject;
 
         // The care sequence zooms the camera itself (its field of view opens to 60 degrees).
         var camera = WorldStage.Camera(root.Transform, world, keepSidesInView: false);

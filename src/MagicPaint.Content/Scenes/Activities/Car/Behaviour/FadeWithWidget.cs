@@ -1,13 +1,4 @@
-using System.Numerics;
-using MagicPaint.Activities.Car;
-using MagicPaint.App;
-using MagicPaint.Content.Art;
-using MagicPaint.Content.Audio;
-using MagicPaint.Content.Catalogue;
-using MagicPaint.Content.Kit;
-using MagicPaint.Content.Strings;
 using MagicPaint.Platform;
-using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes.Activities.Car;
 

@@ -1,10 +1,4 @@
-using System.Collections;
-using System.Numerics;
-using MagicPaint.Activities.Car;
-using MagicPaint.Content.Audio;
-using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
-using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes.Activities.Car;
 

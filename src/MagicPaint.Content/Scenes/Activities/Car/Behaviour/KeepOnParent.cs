@@ -1,6 +1,4 @@
 using System.Numerics;
-using MagicPaint.Activities.Car;
-using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes.Activities.Car;
