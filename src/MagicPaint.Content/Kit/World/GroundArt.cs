@@ -8,7 +8,7 @@ public static class GroundArt
     const int Size = 128;
 
     /// <summary>Soft green meadow with lighter and darker tufts.</summary>
-    public static Texture2D Grass() => Paint("Zoo Meadow", 0x8ED45A, rng =>
+    public static Texture2D Grass() => Paint("Meadow Grass", 0x8ED45A, 10 * 7919, rng =>
     {
         var marks = new List<(float x, float y, float r, uint c, float a)>();
         for (int i = 0; i < 70; i++) marks.Add((Next(rng) * Size, Next(rng) * Size, 4 + Next(rng) * 10, i % 3 == 0 ? 0x79C24Bu : 0xA3E06Bu, 0.55f));
@@ -17,7 +17,7 @@ public static class GroundArt
     });
 
     /// <summary>Warm sand with pebbles.</summary>
-    public static Texture2D Sand() => Paint("Zoo Path", 0xF1D394, rng =>
+    public static Texture2D Sand() => Paint("Sand Path", 0xF1D394, 8 * 7919, rng =>
     {
         var marks = new List<(float x, float y, float r, uint c, float a)>();
         for (int i = 0; i < 40; i++) marks.Add((Next(rng) * Size, Next(rng) * Size, 5 + Next(rng) * 9, i % 2 == 0 ? 0xE8C27Du : 0xF8E2AEu, 0.6f));
@@ -27,13 +27,13 @@ public static class GroundArt
 
     static float Next(Random rng) => (float)rng.NextDouble();
 
-    /// <summary>A ground colour with soft round marks, wrapped at the edges so the picture tiles.</summary>
-    public static Texture2D Paint(string name, uint ground, Func<Random, List<(float x, float y, float r, uint c, float a)>> marks)
+    /// <summary>A ground colour with soft round marks placed by <paramref name="seed"/>, wrapped at the edges so the picture tiles.</summary>
+    public static Texture2D Paint(string name, uint ground, int seed, Func<Random, List<(float x, float y, float r, uint c, float a)>> marks)
     {
         var t = new Texture2D(Size, Size, name);
         var px = new Color[Size * Size];
         Array.Fill(px, Color.Hex(ground));
-        foreach (var (mx, my, r, rgb, a) in marks(new Random(name.Length * 7919)))
+        foreach (var (mx, my, r, rgb, a) in marks(new Random(seed)))
         {
             var c = Color.Hex(rgb);
             int reach = (int)MathF.Ceiling(r) + 1;

@@ -165,14 +165,9 @@ public static class CarEffects
     public static SceneObject MudSplash()
     {
         var root = SceneObject.CreateTemplate(MudSplashName);
-        var drops = SceneObject.CreateChild("Mud Drops", root.Transform);
-        drops.Transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
-        var drop = EffectArt.Particles("Mud Drops", EffectArt.Drop);
-        MudBurst(0x8A5428, 26, 0.35f, 6f, 101).AddTo(drops, drop);
-        MudBurst(0xB8773F, 18, 0.25f, 7f, 102).AddTo(SceneObject.CreateChild("Light Mud", drops.Transform), drop);
-        MudBurst(0x5E3A1C, 10, 0.5f, 4.5f, 103).AddTo(SceneObject.CreateChild("Mud Lumps", drops.Transform), drop);
-        (MudBurst(0x9C6B43, 8, 0.9f, 1.2f, 104) with { GravityModifier = 0.1f, ShapeAngle = 80f, EndSizeMultiplier = 2f, EndAlphaMultiplier = 0f })
-            .AddTo(SceneObject.CreateChild("Mud Froth", drops.Transform), EffectArt.Particles("Mud Froth", EffectArt.Foam));
+        MudDrops.Add(root.Transform, 0f,
+            MudBurst(0x8A5428, 26, 0.35f, 6f, 101), MudBurst(0xB8773F, 18, 0.25f, 7f, 102), MudBurst(0x5E3A1C, 10, 0.5f, 4.5f, 103),
+            MudBurst(0x9C6B43, 8, 0.9f, 1.2f, 104) with { GravityModifier = 0.1f, ShapeAngle = 80f, EndSizeMultiplier = 2f, EndAlphaMultiplier = 0f });
         return root;
     }
 

@@ -203,17 +203,12 @@ public static class ZooEffects
     {
         var root = new SceneObject(MudStepsName);
         root.SetActive(false);
-        var drops = SceneObject.CreateChild("Mud Drops", root.Transform);
-        drops.Transform.LocalPosition = new Vector3(0f, MudStepsLift, 0f);
-        drops.Transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
-        var drop = Particles("Mud Drops", Drop);
-        MudKick(0xB8773F, 24f, 0.09f, 2.1f, 80).AddTo(drops, drop);
-        MudKick(0xE0AE74, 14f, 0.06f, 2.4f, 81).AddTo(SceneObject.CreateChild("Light Mud", drops.Transform), drop);
-        MudKick(0x8A5428, 8f, 0.13f, 1.4f, 82).AddTo(SceneObject.CreateChild("Mud Lumps", drops.Transform), drop);
-        (MudKick(0x8E5B33, 8f, 0.16f, 0.25f, 83) with
-        {
-            GravityModifier = 0f, StartLifetime = 0.7f, EndSizeMultiplier = 1.7f, EndAlphaMultiplier = 0f, ShapeAngle = 60f,
-        }).AddTo(SceneObject.CreateChild("Mud Froth", drops.Transform), Particles("Mud Froth", Foam));
+        MudDrops.Add(root.Transform, MudStepsLift,
+            MudKick(0xB8773F, 24f, 0.09f, 2.1f, 80), MudKick(0xE0AE74, 14f, 0.06f, 2.4f, 81), MudKick(0x8A5428, 8f, 0.13f, 1.4f, 82),
+            MudKick(0x8E5B33, 8f, 0.16f, 0.25f, 83) with
+            {
+                GravityModifier = 0f, StartLifetime = 0.7f, EndSizeMultiplier = 1.7f, EndAlphaMultiplier = 0f, ShapeAngle = 60f,
+            });
         root.SetActive(true);
         return root;
     }
