@@ -12,8 +12,6 @@ namespace MagicPaint.Content.Scenes;
 /// </summary>
 internal static class Diorama
 {
-    /// <summary>Distance from the camera to the painted far screen.</summary>
-    public const float BackdropDistance = 40f;
     /// <summary>
     /// The layer of the backdrop and its toys: the home camera sees it, the painting screen's cameras do not (the toys
     /// stand near the origin, where the painted model is revealed, and would float over the painting).
@@ -39,13 +37,7 @@ internal static class Diorama
         RenderSettings.fog = false;
         RenderSettings.ambientLight = new Color(0.55f, 0.55f, 0.62f);
 
-        var screen = new SceneObject("Backdrop Screen");
-        screen.Transform.SetParent(camera.Transform, false);
-        screen.Transform.LocalPosition = new Vector3(0, 0, BackdropDistance);
-        screen.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(1f, 1f);
-        var material = new Material(Shader.UnlitTexture) { mainTexture = backdrop, Name = "Backdrop" };
-        screen.AddComponent<MeshRenderer>().sharedMaterial = material;
-        screen.AddComponent<FillView>();
+        var screen = WorldStage.BackdropScreen(camera.Transform, "Backdrop Screen", backdrop, "Backdrop");
 
         var props = new SceneObject("Props");
         props.AddComponent<SpreadForPortrait>();

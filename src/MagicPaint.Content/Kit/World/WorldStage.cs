@@ -9,6 +9,9 @@ namespace MagicPaint.Content.Kit;
 /// <summary>The ground, sky and light of a world: its camera with the sky colour and painted backdrop, its sun, and the round ground with the model's ring.</summary>
 public static class WorldStage
 {
+    /// <summary>Distance from a camera to its painted far screen.</summary>
+    public const float BackdropDistance = 40f;
+
     /// <summary>
     /// A world's "LevelRoot" (standing at <paramref name="at"/>) with its <see cref="ActivityWorld"/> set to the world's
     /// picture, music, ambient light and fog; the root is the returned script's object.
@@ -39,15 +42,25 @@ public static class WorldStage
         // Above a home's backdrop camera (-1), below its UI (5) and the world's own UI (10).
         var camera = SkyCamera(so, world, depth: 1f);
         camera.nearClipPlane = 0.1f;
-        camera.farClipPlane = Diorama.BackdropDistance + 20f;
+        camera.farClipPlane = BackdropDistance + 20f;
         if (keepSidesInView) so.AddComponent<KeepSidesInView>();
 
-        var backdrop = SceneObject.CreateChild("Backdrop Screen", so.Transform);
-        backdrop.Transform.LocalPosition = new Vector3(0f, 0f, Diorama.BackdropDistance);
-        backdrop.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(1f, 1f);
-        backdrop.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.UnlitTexture) { mainTexture = world.Backdrop.Texture, Name = "Backdrop" };
-        backdrop.AddComponent<FillView>();
+        BackdropScreen(so.Transform, "Backdrop Screen", world.Backdrop.Texture, "Backdrop");
         return camera;
+    }
+
+    /// <summary>
+    /// A far screen <see cref="BackdropDistance"/> in front of <paramref name="camera"/> showing <paramref name="picture"/>,
+    /// sized to fill the camera's whole view (<see cref="FillView"/>).
+    /// </summary>
+    public static SceneObject BackdropScreen(Transform camera, string name, Texture picture, string materialName)
+    {
+        var screen = SceneObject.CreateChild(name, camera);
+        screen.Transform.LocalPosition = new Vector3(0f, 0f, BackdropDistance);
+        screen.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(1f, 1f);
+        screen.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.UnlitTexture) { mainTexture = picture, Name = materialName };
+        screen.AddComponent<FillView>();
+        return screen;
     }
 
     /// <summary>
