@@ -230,4 +230,14 @@ public static class Ink
         using var paint = new SKPaint { IsAntialias = true, Shader = shader };
         canvas.DrawRect(new SKRect(0, 0, w, h), paint);
     }
+
+    /// <summary>A transparent <paramref name="w"/> × <paramref name="h"/> picture drawn by <paramref name="draw"/>.</summary>
+    public static SKBitmap Bitmap(int w, int h, Action<SKCanvas> draw)
+    {
+        var bmp = new SKBitmap(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var c = new SKCanvas(bmp);
+        c.Clear(SKColors.Transparent);
+        draw(c);
+        return bmp;
+    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MagicPaint.App;
 using MagicPaint.Content.Art;
+using MagicPaint.Content.Kit;
 using MagicPaint.Content.Strings;
 using MagicPaint.Platform;
 using static MagicPaint.App.BuildOptionData;
@@ -124,7 +125,9 @@ public static class ContainerScene
         SceneKit.Dim(overlay.Transform, 0.5f, 200);
         SceneKit.Card(overlay.Transform, "Card", 460, 200, 210);
         var star = Ui.Picture(overlay.Transform, "Spinner", ArtLibrary.Get("deco.star.yellow", () => Decorations.Star(0xFFD23F)), -150, 0, 96, 96, 211);
-        star.SceneObject.AddComponent<Spin>().degreesPerSecond = 160f;
+        var spin = star.SceneObject.AddComponent<Spin>();
+        spin.degreesPerSecond = 160f;
+        spin.clock = MotionClock.Real;
         Ui.Text(overlay.Transform, "Label", GameStrings.Keys.Loading, 50, 0, 300, 60, 42, Color.Hex(0x6A3FA0), 212);
         overlay.SetActive(false);
         return overlay;

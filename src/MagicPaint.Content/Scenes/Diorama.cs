@@ -1,4 +1,5 @@
 using System.Numerics;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes;
@@ -11,8 +12,6 @@ namespace MagicPaint.Content.Scenes;
 /// </summary>
 internal static class Diorama
 {
-    /// <summary>Distance from the camera to the painted far screen.</summary>
-    public const float BackdropDistance = 40f;
     /// <summary>
     /// The layer of the backdrop and its toys: the home camera sees it, the painting screen's cameras do not (the toys
     /// stand near the origin, where the painted model is revealed, and would float over the painting).
@@ -38,13 +37,7 @@ internal static class Diorama
         RenderSettings.fog = false;
         RenderSettings.ambientLight = new Color(0.55f, 0.55f, 0.62f);
 
-        var screen = new SceneObject("Backdrop Screen");
-        screen.Transform.SetParent(camera.Transform, false);
-        screen.Transform.LocalPosition = new Vector3(0, 0, BackdropDistance);
-        screen.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(1f, 1f);
-        var material = new Material(Shader.UnlitTexture) { mainTexture = backdrop, Name = "Backdrop" };
-        screen.AddComponent<MeshRenderer>().sharedMaterial = material;
-        screen.AddComponent<FillView>();
+        var screen = WorldStage.BackdropScreen(camera.Transform, "Backdrop Screen", backdrop, "Backdrop");
 
         var props = new SceneObject("Props");
         props.AddComponent<SpreadForPortrait>();
@@ -64,8 +57,8 @@ internal static class Diorama
 
     static void Playroom(Transform parent)
     {
-        Ball(parent, "Yarn Ball", new Vector3(-4.3f, -2.55f, 0.5f), 0.6f, Color.Hex(0xFF7AA2)).AddComponent<Turn>().axis = new Vector3(0.3f, 1f, 0.2f);
-        Ball(parent, "Yarn Ball 2", new Vector3(2.75f, -2.75f, 0.6f), 0.45f, Color.Hex(0x7FD0F5)).AddComponent<Turn>().axis = new Vector3(-0.2f, 1f, 0.4f);
+        RealTurn(Ball(parent, "Yarn Ball", new Vector3(-4.3f, -2.55f, 0.5f), 0.6f, Color.Hex(0xFF7AA2)).AddComponent<Turn>(), new Vector3(0.3f, 1f, 0.2f));
+        RealTurn(Ball(parent, "Yarn Ball 2", new Vector3(2.75f, -2.75f, 0.6f), 0.45f, Color.Hex(0x7FD0F5)).AddComponent<Turn>(), new Vector3(-0.2f, 1f, 0.4f));
         Block(parent, "Block", new Vector3(4.2f, -2.7f, 0.4f), 0.8f, Color.Hex(0xFFC83D), 12f);
         Block(parent, "Block 2", new Vector3(4.35f, -1.9f, 0.4f), 0.7f, Color.Hex(0x5BCB5B), -18f);
         Block(parent, "Block 3", new Vector3(-3.3f, -2.75f, 1.2f), 0.65f, Color.Hex(0x4D8BFF), 30f);
@@ -77,7 +70,7 @@ internal static class Diorama
             Cone(parent, new Vector3(x, -2.9f, z));
         var tyre = Part(parent, "Tyre", MeshBuilder.Torus(0.45f, 0.2f), new Vector3(-2.9f, -2.55f, 0.2f), Color.Hex(0x2B2B33));
         tyre.Transform.Rotation = Quat.Euler(0, 0, 90);
-        tyre.AddComponent<Turn>().axis = Vector3.UnitY;
+        RealTurn(tyre.AddComponent<Turn>(), Vector3.UnitY);
     }
 
     static void Night(Transform parent)
@@ -90,10 +83,10 @@ internal static class Diorama
         foreach (var (at, r, colour) in orbs)
         {
             var orb = Ball(Slot(parent, at), "Orb", Vector3.Zero, r, Color.Hex(colour));
-            orb.AddComponent<Hover>().height = 0.25f;
+            RealHover(orb.AddComponent<Hover>(), 0.25f);
             var ring = Part(orb.Transform, "Ring", MeshBuilder.Torus(r * 1.6f, r * 0.12f), Vector3.Zero, Color.Hex(0xFFF3B0));
             ring.Transform.LocalRotation = Quat.Euler(70, 0, 20);
-            ring.AddComponent<Turn>().axis = Vector3.UnitY;
+            RealTurn(ring.AddComponent<Turn>(), Vector3.UnitY);
         }
     }
 
@@ -102,7 +95,7 @@ internal static class Diorama
         foreach (var (x, z, s) in new[] { (-4.5f, 0.8f, 1f), (-3.7f, 1.8f, 0.7f), (4.4f, 0.6f, 0.9f) })
             Bush(parent, new Vector3(x, -2.8f, z), s, Color.Hex(0x7CB342));
         var ball = Ball(Slot(parent, new Vector3(3.4f, -2.6f, 0f)), "Ball", Vector3.Zero, 0.5f, Color.Hex(0xFF7043));
-        ball.AddComponent<Hover>().height = 0.35f;
+        RealHover(ball.AddComponent<Hover>(), 0.35f);
         Part(parent, "Rock", MeshBuilder.Sphere(0.5f), new Vector3(-2.9f, -3.0f, 0f), Color.Hex(0xB0A99F)).Transform.LocalScale = new Vector3(1.4f, 0.6f, 1f);
     }
 
@@ -118,6 +111,11 @@ internal static class Diorama
     }
 
     // ---- pieces ----
+
+    // The home's toys move in real time, like the rest of a home.
+    static void RealTurn(Turn turn, Vector3 axis) => (turn.axis, turn.clock) = (axis, MotionClock.Real);
+
+    static void RealHover(Hover hover, float height) => (hover.height, hover.clock) = (height, MotionClock.Real);
 
     /// <summary>An empty place for a toy that moves by itself (the toy hovers inside it; the layout moves the place).</summary>
     static Transform Slot(Transform parent, Vector3 at)
@@ -157,96 +155,5 @@ internal static class Diorama
         Ball(bush.Transform, "Leaves", new Vector3(0, 0.45f, 0), 0.6f, colour);
         Ball(bush.Transform, "Leaves 2", new Vector3(-0.55f, 0.25f, 0.1f), 0.42f, colour * 0.9f + Color.black * 0.1f);
         Ball(bush.Transform, "Leaves 3", new Vector3(0.55f, 0.25f, -0.1f), 0.45f, colour);
-    }
-}
-
-/// <summary>Sizes a quad in front of its camera so it fills the whole view, showing its texture uncropped in shape (cover).</summary>
-public sealed class FillView : Script
-{
-    protected override void LateUpdate()
-    {
-        var camera = Transform.Parent?.SceneObject.GetComponent<Camera>();
-        if (camera is null) return;
-        float d = Transform.LocalPosition.Z;
-        float h = 2f * d * MathF.Tan(camera.fieldOfView * Mathf.Deg2Rad * 0.5f), w = h * camera.aspect;
-        Transform.LocalScale = new Vector3(w * 1.01f, h * 1.01f, 1f);
-        var material = GetComponent<Renderer>()?.sharedMaterial;
-        if (material?.mainTexture is not { width: > 0, height: > 0 } tex) return;
-        float view = w / h, image = (float)tex.width / tex.height;
-        var scale = view > image ? new Vector2(1f, image / view) : new Vector2(view / image, 1f);
-        material.mainTextureScale = scale;
-        material.mainTextureOffset = new Vector2((1f - scale.X) / 2f, (1f - scale.Y) / 2f);
-    }
-}
-
-/// <summary>
-/// Widens a perspective camera's view on narrow windows, so what stands at the sides of a landscape layout
-/// (the toys of a home) stays in view on a portrait window too.
-/// </summary>
-public sealed class KeepSidesInView : Script
-{
-    /// <summary>The vertical field of view on windows at least as wide as <see cref="referenceAspect"/>.</summary>
-    public float fieldOfView = 40f;
-    public float referenceAspect = 1.6f;
-
-    protected override void LateUpdate()
-    {
-        var camera = GetComponent<Camera>();
-        if (camera is null) return;
-        float aspect = MathF.Max(0.1f, camera.aspect);
-        float halfTan = MathF.Tan(fieldOfView * Mathf.Deg2Rad * 0.5f);
-        if (aspect < referenceAspect) halfTan *= referenceAspect / aspect;
-        camera.fieldOfView = 2f * MathF.Atan(halfTan) * Mathf.Rad2Deg;
-    }
-}
-
-/// <summary>
-/// On portrait windows, gathers the toys standing at the sides of a landscape layout into the free strip
-/// below the middle (x pulled in, heights squeezed around <see cref="stripY"/>); on landscape windows they
-/// stand where they were placed.
-/// </summary>
-public sealed class SpreadForPortrait : Script
-{
-    public float pullIn = 0.6f, stripY = -6.4f, squeeze = 0.45f;
-    readonly Dictionary<Transform, Vector3> placed = new();
-
-    protected override void LateUpdate()
-    {
-        bool portrait = Screen.IsPortrait;
-        foreach (var child in Transform.Children)
-        {
-            if (!placed.TryGetValue(child, out var p)) placed[child] = p = child.LocalPosition;
-            child.LocalPosition = portrait ? new Vector3(p.X * pullIn, stripY + p.Y * squeeze, p.Z) : p;
-        }
-    }
-}
-
-/// <summary>Turns an object steadily about an axis (real time).</summary>
-public sealed class Turn : Script
-{
-    public Vector3 axis = Vector3.UnitY;
-    public float degreesPerSecond = 30f;
-
-    protected override void Update()
-    {
-        var a = axis.LengthSquared() > 1e-8f ? Vector3.Normalize(axis) : Vector3.UnitY;
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(a, degreesPerSecond * Mathf.Deg2Rad * Time.unscaledDeltaTime) * Transform.Rotation;
-    }
-}
-
-/// <summary>Floats an object up and down around where it started (real time).</summary>
-public sealed class Hover : Script
-{
-    public float height = 0.2f;
-    public float period = 3f;
-    Vector3 home;
-    float t;
-
-    protected override void Start() => home = Transform.LocalPosition;
-
-    protected override void Update()
-    {
-        t += Time.unscaledDeltaTime;
-        Transform.LocalPosition = home + new Vector3(0, MathF.Sin(t * MathF.Tau / MathF.Max(0.1f, period)) * height, 0);
     }
 }

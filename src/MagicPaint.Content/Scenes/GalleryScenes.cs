@@ -1,6 +1,7 @@
 using System.Numerics;
 using MagicPaint.Catalogue;
 using MagicPaint.Content.Catalogue;
+using MagicPaint.Content.Kit;
 using MagicPaint.Content.Models;
 using MagicPaint.Platform;
 using static MagicPaint.Catalogue.ColouringManager;
@@ -93,12 +94,7 @@ public static class GalleryScenes
         light.color = new Color(1f, 0.97f, 0.92f);
         light.intensity = 0.85f;
 
-        var backdrop = new SceneObject("Background");
-        backdrop.Transform.SetParent(camera.Transform, false);
-        backdrop.Transform.LocalPosition = new Vector3(0f, 0f, Diorama.BackdropDistance);
-        backdrop.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(1f, 1f);
-        backdrop.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.UnlitTexture) { mainTexture = Sky(b), Name = "Background" };
-        backdrop.AddComponent<FillView>();
+        WorldStage.BackdropScreen(camera.Transform, "Background", Sky(b), "Background");
 
         var floor = new SceneObject("Floor");
         floor.Transform.Position = new Vector3(0f, -0.06f, 12f);

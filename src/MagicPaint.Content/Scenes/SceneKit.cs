@@ -1,5 +1,6 @@
 using System.Numerics;
 using MagicPaint.Content.Art;
+using MagicPaint.Content.Kit;
 using MagicPaint.Content.Strings;
 using MagicPaint.Platform;
 

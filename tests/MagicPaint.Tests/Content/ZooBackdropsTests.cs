@@ -1,7 +1,8 @@
 using MagicPaint.Activities.Zoo;
-using MagicPaint.Content.Scenes;
-using MagicPaint.Content.Scenes.Activities;
+using MagicPaint.Content.Kit;
 using MagicPaint.Content.Scenes.Activities.Zoo;
+using MagicPaint.Content.Scenes.Activities;
+using MagicPaint.Content.Scenes;
 using MagicPaint.Platform;
 using MagicPaint.Tests.App;
 using SkiaSharp;
@@ -18,7 +19,7 @@ public class ZooBackdropsTests : GameTest
     public ZooBackdropsTests()
     {
         var world = new SceneObject("LevelRoot");
-        camera = ActivityWorlds.Camera(world.Transform, ActivityWorlds.Named("ZooLand")!);
+        camera = WorldStage.Camera(world.Transform, ActivityWorlds.Named("ZooLand")!);
         sun = SceneObject.CreateChild("Sun", world.Transform).AddComponent<Light>();
         sun.color = Color.white;
         sun.intensity = 1f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Content.Audio;
+using MagicPaint.Content.Kit;
 using MagicPaint.Content.Models.Kit;
 using MagicPaint.Content.Scenes.Activities.Zoo;
 using MagicPaint.Platform;
@@ -133,7 +134,7 @@ public class ZooEffectsTests : GameTest
     [Fact]
     public void The_dirt_is_mud_on_transparent_thicker_low_down_and_new_model_parts_carry_none()
     {
-        var dirt = ZooEffects.DirtTexture();
+        var dirt = EffectArt.Dirt;
         var px = dirt.GetPixels32();
         float Cover(int fromRow, int toRow)
         {
@@ -146,7 +147,7 @@ public class ZooEffectsTests : GameTest
         Assert.Contains(px, p => p.a == 0);
         Assert.Contains(px, p => p.a > 200 && p.r > p.b); // brown, not grey
         Assert.True(Cover(0, dirt.height / 4) > Cover(dirt.height * 3 / 4, dirt.height) + 0.2f);
-        Assert.Same(dirt, ZooEffects.DirtTexture());
+        Assert.Same(dirt, EffectArt.Dirt);
 
         var part = PaintedModelShader.NewMaterial(Texture2D.whiteTexture, "part");
         Assert.Equal(0f, part.GetFloat(PaintedModelShader.DirtAmount));

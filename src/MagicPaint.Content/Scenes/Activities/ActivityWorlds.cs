@@ -1,9 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using MagicPaint.App;
-using MagicPaint.Catalogue;
-using MagicPaint.Content.Art;
 using MagicPaint.Content.Catalogue;
+using MagicPaint.Content.Kit;
 using MagicPaint.Content.Scenes.Painting;
 using MagicPaint.Painting;
 using MagicPaint.Platform;
@@ -118,18 +117,12 @@ public static class ActivityWorlds
         PictureCatalogue.Install();
         var picture = PictureFor(world);
 
-        var root = new SceneObject(LevelRootName);
-        into.Value = root;
-        root.Transform.Position = WorldOrigin;
-        var stage = root.AddComponent<ActivityWorld>();
-        stage.pictureId = picture;
-        stage.music = world.Music;
-        stage.ambientLight = world.Ambient;
-        stage.fog = world.Fog;
+        var stage = WorldStage.Root(world, picture, WorldOrigin);
+        var root = into.Value = stage.SceneObject;
 
-        var camera = Camera(root.Transform, world);
-        Sun(root.Transform, world);
-        Ground(root.Transform, world);
+        var camera = WorldStage.Camera(root.Transform, world);
+        WorldStage.Sun(root.Transform, world);
+        WorldStage.Ground(root.Transform, world);
         yield return null;
         var props = SceneObject.CreateChild(PropsObject, root.Transform);
         WorldProps.Build(props.Transform, world);
@@ -149,78 +142,11 @@ public static class ActivityWorlds
         Interface(world, picture);
     }
 
-    internal static Camera Camera(Transform root, World world, bool keepSidesInView = true)
-    {
-        var so = SceneObject.CreateChild(CameraObject, root);
-        so.Tag = "MainCamera";
-        so.Transform.LocalPosition = new Vector3(0f, 2.3f, -7.6f);
-        so.Transform.LocalRotation = Quat.LookRotation(new Vector3(0f, 0.85f, 0f) - so.Transform.LocalPosition);
-        var camera = so.AddComponent<Camera>();
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = Color.Hex(world.Sky);
-        camera.cullingMask = ~(1 << Layers.UI | 1 << Layers.InklineModel | 1 << Layers.MagicPaintingModel | 1 << Layers.ParticlePaint | 1 << Layers.RevealEffect);
-        // Above a home's backdrop camera (-1), below its UI (5) and the world's own UI (10).
-        camera.depth = 1f;
-        camera.fieldOfView = 40f;
-        camera.nearClipPlane = 0.1f;
-        camera.farClipPlane = Diorama.BackdropDistance + 20f;
-        if (keepSidesInView) so.AddComponent<KeepSidesInView>();
-
-        var backdrop = SceneObject.CreateChild("Backdrop Screen", so.Transform);
-        backdrop.Transform.LocalPosition = new Vector3(0f, 0f, Diorama.BackdropDistance);
-        backdrop.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(1f, 1f);
-        backdrop.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.UnlitTexture) { mainTexture = world.Backdrop.Texture, Name = "Backdrop" };
-        backdrop.AddComponent<FillView>();
-        return camera;
-    }
-
-    internal static Light Sun(Transform root, World world)
-    {
-        var so = SceneObject.CreateChild(SunObject, root);
-        so.Transform.Rotation = Quat.Euler(50f, -30f, 0f);
-        var light = so.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.color = world.Setting switch
-        {
-            Setting.Reef => new Color(0.85f, 0.95f, 1f),
-            Setting.Stage => new Color(1f, 0.9f, 0.8f),
-            _ => new Color(1f, 0.96f, 0.88f),
-        };
-        light.intensity = world.Setting == Setting.Stage ? 0.7f : 0.8f;
-        return light;
-    }
-
-    /// <summary>A big round ground and, round the middle, a ring (path, sand, track or rug) the model walks on.</summary>
-    static void Ground(Transform root, World world)
-    {
-        var ground = WorldProps.Part(root, GroundObject, MeshBuilder.Cylinder(16f, 0.2f, 64), new Vector3(0f, -0.1f, 5f), world.Ground);
-        ground.Transform.LocalScale = new Vector3(1.4f, 1f, 1f);
-        var ring = WorldProps.Part(root, "Ring", MeshBuilder.Cylinder(2.5f, 0.02f, 64), new Vector3(0f, 0.005f, 0f), world.Ring);
-        ring.Transform.LocalScale = new Vector3(1.25f, 1f, 1f);
-    }
-
     /// <summary>"LevelUIRoot": the big home button (top left) and the picture's name on a ribbon (top).</summary>
     static void Interface(World world, PictureId picture)
     {
-        var ui = SceneKit.Root(LevelUIRootName);
-        ui.Transform.Position = UiRootPosition;
-        var button = Ui.Node(ui.Transform, ExitButtonObject);
-        Ui.Anchor(button, UIAnchor.Side.TopLeft, 96, -96);
-        var icon = Ui.Picture(button.Transform, "Icon", ArtLibrary.Get("round.home", () => Icons.Round(IconKind.Home, 0xFF8A3D)), 0, 0, 150, 150, 40);
-        Ui.Clickable(button, 140, 140, icon);
-        Ui.Breathe(icon.SceneObject, 0.05f, 2.4f);
-        button.AddComponent<ExitGameplay>();
-
-        string name = PictureNames.NameOf(picture);
-        var ribbon = Ui.Node(ui.Transform, NameRibbonObject);
-        Ui.Anchor(ribbon, UIAnchor.Side.Top, 0, -70);
-        var back = Ui.Sprite(ribbon.Transform, "Ribbon", 0, 0, 420, 84, Color.Hex(world.Accent), 42, 30);
-        back.outlineColor = Color.white;
-        back.outlineWidth = 5;
-        back.shadow = new Vector2(0, -6);
-        var label = Ui.Plain(ribbon.Transform, "Name", name, 0, 2, 380, 70, 46, Color.white, 31);
-        label.shrinkToFit = true;
-        label.outlineColor = Color.Hex(world.Accent) * 0.6f + Color.black * 0.4f;
-        Ui.Bob(ribbon, 6, 3f);
+        var ui = WorldInterface.Root();
+        WorldInterface.HomeButton(ui.Transform);
+        WorldInterface.NameRibbon(ui.Transform, picture, world.Accent);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using MagicPaint.Activities.Car;
-using MagicPaint.Content.Scenes.Activities.Zoo;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes.Activities.Car;
@@ -102,24 +102,10 @@ public static class CarEffects
         var trailObject = SceneObject.CreateChild(PaintTrailName, root.Transform);
         trailObject.Transform.LocalPosition = new Vector3(0f, -BarrelHeight / 2, 0f);
         trailObject.Transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
-        var material = new Material(PaintShader) { Name = "Paint Trail", mainTexture = ZooEffectsArt.Drop };
+        var material = new Material(PaintShader) { Name = "Paint Trail", mainTexture = EffectArt.Drop };
         material.SetColor(MagicPaint.Activities.Car.PaintBarrel.TintProperty, Color.white);
-        var trail = Emitter(trailObject, material, Color.white, p =>
-        {
-            p.playOnAwake = false;
-            p.loop = true;
-            p.emissionRate = 24f;
-            // Blobs left on the ground where the barrel rolls, drifting up a little so the ground does not hide them.
-            p.startSpeed = 0.04f;
-            p.startLifetime = 6f;
-            p.startSize = 0.75f;
-            p.shapeRadius = 0.2f;
-            p.shapeAngle = 45f;
-            p.endSizeMultiplier = 1.25f;
-            p.endAlphaMultiplier = 0f;
-            p.maxParticles = 300;
-            p.randomSeed = 91;
-        });
+        // Blobs left on the ground where the barrel rolls, drifting up a little so the ground does not hide them.
+        var trail = ParticlePresets.PaintTrail.AddTo(trailObject, material);
         root.AddComponent<PaintBarrel>().particles = trail;
         return root;
     }
@@ -179,43 +165,17 @@ public static class CarEffects
     public static SceneObject MudSplash()
     {
         var root = SceneObject.CreateTemplate(MudSplashName);
-        var drops = SceneObject.CreateChild("Mud Drops", root.Transform);
-        drops.Transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
-        var drop = ZooEffectsArt.Particles("Mud Drops", ZooEffectsArt.Drop);
-        Emitter(drops, drop, Color.Hex(0x8A5428), p => MudBurst(p, 26, 0.35f, 6f, 101));
-        Emitter(SceneObject.CreateChild("Light Mud", drops.Transform), drop, Color.Hex(0xB8773F), p => MudBurst(p, 18, 0.25f, 7f, 102));
-        Emitter(SceneObject.CreateChild("Mud Lumps", drops.Transform), drop, Color.Hex(0x5E3A1C), p => MudBurst(p, 10, 0.5f, 4.5f, 103));
-        Emitter(SceneObject.CreateChild("Mud Froth", drops.Transform), ZooEffectsArt.Particles("Mud Froth", ZooEffectsArt.Foam), Color.Hex(0x9C6B43), p =>
-        {
-            MudBurst(p, 8, 0.9f, 1.2f, 104);
-            p.gravityModifier = 0.1f;
-            p.shapeAngle = 80f;
-            p.endSizeMultiplier = 2f;
-            p.endAlphaMultiplier = 0f;
-        });
+        MudDrops.Add(root.Transform, 0f,
+            MudBurst(0x8A5428, 26, 0.35f, 6f, 101), MudBurst(0xB8773F, 18, 0.25f, 7f, 102), MudBurst(0x5E3A1C, 10, 0.5f, 4.5f, 103),
+            MudBurst(0x9C6B43, 8, 0.9f, 1.2f, 104) with { GravityModifier = 0.1f, ShapeAngle = 80f, EndSizeMultiplier = 2f, EndAlphaMultiplier = 0f });
         return root;
     }
 
-    static void MudBurst(ParticleSystem p, int count, float size, float speed, int seed)
-    {
-        p.playOnAwake = true;
-        p.loop = false;
-        p.duration = 0.2f;
-        p.emissionRate = 0f;
-        p.burstCount = count;
-        p.startSpeed = speed;
-        p.startLifetime = 1.1f;
-        p.startSize = size;
-        p.gravityModifier = 1.2f;
-        p.shapeAngle = 40f;
-        p.shapeRadius = 0.6f;
-        p.endSizeMultiplier = 0.7f;
-        p.endAlphaMultiplier = 0.4f;
-        p.randomSeed = seed;
-    }
+    static ParticleLook MudBurst(uint rgb, int count, float size, float speed, int seed) =>
+        ParticlePresets.MudBurst with { StartColor = Color.Hex(rgb), BurstCount = count, StartSize = size, StartSpeed = speed, RandomSeed = seed };
 
     /// <summary>Mud splodges, drips and spatters on transparent: the dirt put on a car that drove through a puddle.</summary>
-    public static Texture DirtTexture() => ZooEffects.DirtTexture();
+    public static Texture DirtTexture() => EffectArt.Dirt;
 
     // ---- made in the scene ----
 
@@ -229,8 +189,8 @@ public static class CarEffects
         // Built inactive, so the effects wake up already told not to play.
         root.SetActive(false);
         root.Transform.Rotation = Quat.Euler(-90f, 0f, 0f);
-        var sparkle = ZooEffectsArt.Particles("Checkpoint Sparkles", ZooEffectsArt.Sparkle, additive: true);
-        Emitter(root, sparkle, new Color(1f, 0.9f, 0.4f, 1f), p => Sparkles(p, 40, 0.9f, 121));
+        var sparkle = EffectArt.Particles("Checkpoint Sparkles", EffectArt.Sparkle, additive: true);
+        Sparkles(new Color(1f, 0.9f, 0.4f, 1f), 40, 0.9f, 121).AddTo(root, sparkle);
         (string name, uint rgb, int count, float size)[] glitter =
         {
             ("Pink Glitter", 0xFF5C8A, 20, 0.6f), ("Blue Glitter", 0x4DB8FF, 20, 0.6f), ("Green Glitter", 0x5BD96A, 16, 0.5f),
@@ -238,29 +198,14 @@ public static class CarEffects
         for (int i = 0; i < glitter.Length; i++)
         {
             var (name, rgb, count, size) = glitter[i];
-            Emitter(SceneObject.CreateChild(name, root.Transform), sparkle, Color.Hex(rgb), p => Sparkles(p, count, size, 122 + i));
+            Sparkles(Color.Hex(rgb), count, size, 122 + i).AddTo(SceneObject.CreateChild(name, root.Transform), sparkle);
         }
         root.SetActive(true);
         return root;
     }
 
-    static void Sparkles(ParticleSystem p, int count, float size, int seed)
-    {
-        p.playOnAwake = false;
-        p.loop = false;
-        p.duration = 0.3f;
-        p.emissionRate = 0f;
-        p.burstCount = count;
-        p.startSpeed = 9f;
-        p.startLifetime = 1.2f;
-        p.startSize = size;
-        p.gravityModifier = 0.6f;
-        p.shapeAngle = 55f;
-        p.shapeRadius = 2f;
-        p.endSizeMultiplier = 0.2f;
-        p.endAlphaMultiplier = 0.2f;
-        p.randomSeed = seed;
-    }
+    static ParticleLook Sparkles(Color colour, int count, float size, int seed) =>
+        ParticlePresets.SparkleBurst with { StartColor = colour, BurstCount = count, StartSize = size, RandomSeed = seed };
 
     /// <summary>
     /// The checkpoint arrow, made in the scene being built and hidden: a big friendly yellow arrow with a thick white
@@ -365,9 +310,6 @@ public static class CarEffects
 
     // ---- building blocks ----
 
-    static ParticleSystem Emitter(SceneObject so, Material material, Color colour, Action<ParticleSystem> setup) =>
-        ZooEffects.Emitter(so, material, colour, setup);
-
     static Texture2D? softStripe, softDisc;
 
     /// <summary>White across the ribbon's middle, fading to nothing at both edges (v 0 and 1).</summary>
@@ -404,14 +346,5 @@ public static class CarEffects
         t.SetPixels32(px);
         t.Apply();
         return t;
-    }
-}
-
-/// <summary>Keeps an object at its parent's origin once it has been put under one (the checkpoint arrow rides on the car).</summary>
-public sealed class KeepOnParent : Script
-{
-    protected override void LateUpdate()
-    {
-        if (Transform.Parent is not null) Transform.LocalPosition = Vector3.Zero;
     }
 }

@@ -1,14 +1,11 @@
 using System.Numerics;
 using MagicPaint.Activities.Car;
-using MagicPaint.App;
 using MagicPaint.Content.Art;
 using MagicPaint.Content.Audio;
-using MagicPaint.Content.Catalogue;
+using MagicPaint.Content.Kit;
 using MagicPaint.Content.Strings;
 using MagicPaint.Platform;
 using static MagicPaint.Catalogue.ColouringManager;
-
-using MagicPaint.Content.Scenes.Activities.Zoo;
 
 namespace MagicPaint.Content.Scenes.Activities.Car;
 
@@ -57,11 +54,10 @@ public static class CarInterface
 
     public static CarInterfaceParts Build(PictureId picture)
     {
-        var root = SceneKit.Root(ActivityWorlds.LevelUIRootName);
-        root.Transform.Position = ActivityWorlds.UiRootPosition;
+        var root = WorldInterface.Root();
         uint accent = ActivityWorlds.Named("CarTrack")?.Accent ?? 0x3D8BFF;
-        ZooInterface.HomeButton(root.Transform);
-        ZooInterface.NameRibbon(root.Transform, picture, accent);
+        WorldInterface.HomeButton(root.Transform);
+        WorldInterface.NameRibbon(root.Transform, picture, accent);
         ButtonColumn(root.Transform);
 
         var showcase = ShowcasePanel(root.Transform, accent);
@@ -86,15 +82,8 @@ public static class CarInterface
             () => CarCamera.Instance?.PlaySFX(CarSounds.Horn));
     }
 
-    static UIButton RoundButton(Transform parent, string name, string artKey, Func<SkiaSharp.SKBitmap> art, float y, float delay, Action click)
-    {
-        var button = Ui.Node(parent, name, 0, y);
-        var icon = Ui.Picture(button.Transform, "Icon", ArtLibrary.Get(artKey, art), 0, 0, ColumnButtonSize, ColumnButtonSize, 40);
-        var ui = Ui.Clickable(button, ColumnButtonSize - 10, ColumnButtonSize - 10, icon);
-        Ui.Breathe(icon.SceneObject, 0.05f, 2.2f, delay);
-        ui.onClick += click;
-        return ui;
-    }
+    static UIButton RoundButton(Transform parent, string name, string artKey, Func<SkiaSharp.SKBitmap> art, float y, float delay, Action click) =>
+        WorldInterface.RoundButton(parent, name, ArtLibrary.Get(artKey, art), ColumnButtonSize, y, delay, click);
 
     // ---- the showcase ----
 
@@ -267,16 +256,5 @@ public static class CarInterface
         label.shrinkToFit = true;
         label.alignment = TextAnchor.MiddleLeft;
         return label;
-    }
-}
-
-/// <summary>Keeps a widget as faded as another (the race message's text fades with its burst).</summary>
-public sealed class FadeWithWidget : Script
-{
-    public Widget? source, follower;
-
-    protected override void LateUpdate()
-    {
-        if (source.Exists() && follower.Exists()) follower!.alpha = source!.alpha;
     }
 }

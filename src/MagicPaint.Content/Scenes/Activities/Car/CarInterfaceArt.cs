@@ -12,15 +12,6 @@ public static class CarInterfaceArt
 {
     public const int ButtonSize = 256;
 
-    static SKBitmap Bitmap(int w, int h, Action<SKCanvas> draw)
-    {
-        var bmp = new SKBitmap(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var c = new SKCanvas(bmp);
-        c.Clear(SKColors.Transparent);
-        draw(c);
-        return bmp;
-    }
-
     /// <summary>A glossy disc of <paramref name="color"/> with a white rim, and <paramref name="symbol"/> drawn on it (in a 256 square).</summary>
     static SKBitmap RoundButton(uint color, Action<SKCanvas, SKColor> symbol) => Bitmap(ButtonSize, ButtonSize, c =>
     {

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using MagicPaint.Activities.Car;
-using MagicPaint.Content.Scenes.Activities.Zoo;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes.Activities.Car;
@@ -111,14 +111,14 @@ public static class CarTrack
 
     static void Ground(Transform parent)
     {
-        var ground = ZooLandKit.Node(parent, GroundName, Vector3.Zero);
+        var ground = WorldPieces.Node(parent, GroundName, Vector3.Zero);
         var box = ground.AddComponent<BoxCollider>();
         box.center = GroundCentre;
         box.size = GroundSize;
         float hx = GroundSize.X / 2f, hz = GroundSize.Z / 2f;
-        var grass = ZooLandKit.Tiled(ZooLandArt.Grass(), "Car Track Meadow", Vector2.One);
+        var grass = WorldPieces.Tiled(GroundArt.Grass(), "Car Track Meadow", Vector2.One);
         grass.color = Color.Hex(0xF2FFE8);
-        ZooLandKit.Piece(ground.Transform, "Meadow", ZooLandKit.Flat(GroundCentre.X - hx, GroundCentre.Z - hz, GroundCentre.X + hx, GroundCentre.Z + hz, 0f, 6f, "Meadow"),
+        WorldPieces.Piece(ground.Transform, "Meadow", WorldPieces.Flat(GroundCentre.X - hx, GroundCentre.Z - hz, GroundCentre.X + hx, GroundCentre.Z + hz, 0f, 6f, "Meadow"),
             Vector3.Zero, grass);
     }
 
@@ -126,13 +126,13 @@ public static class CarTrack
 
     static SceneObject[] Checkpoints(CarTrackKit kit, Transform parent)
     {
-        var group = ZooLandKit.Node(parent, "Checkpoints", Vector3.Zero);
+        var group = WorldPieces.Node(parent, "Checkpoints", Vector3.Zero);
         var all = new SceneObject[CheckpointPlaces.Length];
         var scripts = new Checkpoint[all.Length];
         for (int i = 0; i < all.Length; i++)
         {
             var (position, heading) = CheckpointPlaces[i];
-            var gate = ZooLandKit.Node(group.Transform, $"Checkpoint {i + 1}", position, new Vector3(0f, heading, 0f));
+            var gate = WorldPieces.Node(group.Transform, $"Checkpoint {i + 1}", position, new Vector3(0f, heading, 0f));
             var box = gate.AddComponent<BoxCollider>();
             box.isTrigger = true;
             box.size = CheckpointTriggerSize;
@@ -151,7 +151,7 @@ public static class CarTrack
     static void Gate(CarTrackKit kit, Transform gate)
     {
         const float half = RoadWidth / 2f + 0.8f, height = 5f;
-        var b = new ZooLandBatch("Checkpoint Arch");
+        var b = new PieceBatch("Checkpoint Arch");
         foreach (float side in new[] { -half, half })
         {
             for (int s = 0; s < 5; s++)
@@ -162,8 +162,8 @@ public static class CarTrack
             b.Add(kit.Brick, new Vector3(-half + (s + 0.5f) * half * 2f / 8f, height, 0f), s % 2 == 0 ? 0xFFE14Du : 0xFF4FA3u, new Vector3(half * 2f / 8f, 1.1f, 0.4f));
         b.Flush(gate, kit.BatchMaterial);
 
-        var line = ZooLandKit.Piece(gate, "Checkpoint Line", kit.Brick, new Vector3(0f, 0.05f, 0f), kit.Glow(0xFFE45C), new Vector3(RoadWidth, 0.04f, CheckpointTriggerSize.Z));
-        var pulse = line.AddComponent<LandPulse>();
+        var line = WorldPieces.Piece(gate, "Checkpoint Line", kit.Brick, new Vector3(0f, 0.05f, 0f), kit.Glow(0xFFE45C), new Vector3(RoadWidth, 0.04f, CheckpointTriggerSize.Z));
+        var pulse = line.AddComponent<Pulse>();
         pulse.from = 0.9f;
         pulse.to = 1.05f;
         pulse.period = 0.8f;
@@ -175,9 +175,9 @@ public static class CarTrack
 
     static void Features(CarTrackKit kit, Transform parent)
     {
-        var group = ZooLandKit.Node(parent, "Track Features", Vector3.Zero);
+        var group = WorldPieces.Node(parent, "Track Features", Vector3.Zero);
         var g = group.Transform;
-        var dirt = ZooEffects.DirtTexture();
+        var dirt = EffectArt.Dirt;
         var puddles = new[] { new Vector3(45f, 0f, 80f), new Vector3(55f, 0f, -48f), new Vector3(84f, 0f, 40f) };
         for (int i = 0; i < puddles.Length; i++) Puddle(kit, g, $"Mud Puddle {i + 1}", puddles[i], dirt, i);
 
@@ -194,14 +194,14 @@ public static class CarTrack
     /// <summary>A brown splat with a trigger box: the car gets muddy driving into it.</summary>
     static void Puddle(CarTrackKit kit, Transform parent, string name, Vector3 at, Texture dirt, int seed)
     {
-        var puddle = ZooLandKit.Node(parent, name, at);
+        var puddle = WorldPieces.Node(parent, name, at);
         var box = puddle.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(7f, 2f, 6f);
         box.center = new Vector3(0f, 1f, 0f);
         puddle.AddComponent<CarPuddle>().dirtTexture = dirt;
 
-        var b = new ZooLandBatch("Mud Splat");
+        var b = new PieceBatch("Mud Splat");
         b.Add(kit.Drum, new Vector3(0f, 0.06f, 0f), 0x6B4226, new Vector3(7.5f, 0.04f, 6.2f));
         var rng = new Random(31 + seed);
         for (int i = 0; i < 9; i++)
@@ -221,7 +221,7 @@ public static class CarTrack
     /// <summary>A big springy mushroom beside the road: a solid collider that flings the car away.</summary>
     static void Bouncer(CarTrackKit kit, Transform parent, string name, Vector3 at, uint cap)
     {
-        var bouncer = ZooLandKit.Node(parent, name, at);
+        var bouncer = WorldPieces.Node(parent, name, at);
         var box = bouncer.AddComponent<BoxCollider>();
         box.size = new Vector3(4.6f, 3.6f, 4.6f);
         box.center = new Vector3(0f, 1.8f, 0f);
@@ -229,7 +229,7 @@ public static class CarTrack
         var b = bouncer.Transform;
         kit.Part(b, "Stem", kit.Drum, new Vector3(0f, 1f, 0f), 0xFFF1D6, new Vector3(2.4f, 2f, 2.4f));
         // Only the look wobbles: the collider keeps its size.
-        var top = ZooLandKit.Node(b, "Cap", new Vector3(0f, 2.4f, 0f));
+        var top = WorldPieces.Node(b, "Cap", new Vector3(0f, 2.4f, 0f));
         kit.Part(top.Transform, "Cap Dome", kit.Ball, Vector3.Zero, cap, new Vector3(5.4f, 2.8f, 5.4f));
         for (int i = 0; i < 6; i++)
         {
@@ -237,7 +237,7 @@ public static class CarTrack
             kit.Part(top.Transform, "Cap Spot", kit.SmallBall, new Vector3(MathF.Sin(a) * 1.7f, 0.9f, MathF.Cos(a) * 1.7f), 0xFFFFFF, new Vector3(0.9f, 0.5f, 0.9f));
         }
         kit.Part(top.Transform, "Cap Spot", kit.SmallBall, new Vector3(0f, 1.4f, 0f), 0xFFFFFF, new Vector3(1.1f, 0.4f, 1.1f));
-        var pulse = top.AddComponent<LandPulse>();
+        var pulse = top.AddComponent<Pulse>();
         pulse.from = 0.94f;
         pulse.to = 1.06f;
         pulse.period = 1.3f;
@@ -246,21 +246,21 @@ public static class CarTrack
     /// <summary>The roundabout's island with a spinning pinwheel: it turns about its own z, which points up.</summary>
     static void Roundabout(CarTrackKit kit, Transform parent)
     {
-        var island = ZooLandKit.Node(parent, "Roundabout Island", RoundaboutCentre);
+        var island = WorldPieces.Node(parent, "Roundabout Island", RoundaboutCentre);
         var i = island.Transform;
         kit.Part(i, "Island Grass", kit.Drum, new Vector3(0f, 0.1f, 0f), 0x7ED957, new Vector3(14.6f, 0.2f, 14.6f));
         kit.Part(i, "Pole", kit.Rod, new Vector3(0f, 2f, 0f), 0xFFFFFF, new Vector3(0.6f, 4f, 0.6f));
-        var wheel = ZooLandKit.Node(i, RoundaboutName, new Vector3(0f, 4.2f, 0f), new Vector3(-90f, 0f, 0f));
+        var wheel = WorldPieces.Node(i, RoundaboutName, new Vector3(0f, 4.2f, 0f), new Vector3(-90f, 0f, 0f));
         wheel.AddComponent<RoundaboutRotate>();
         var colours = new uint[] { 0xFF4D6D, 0xFFB020, 0xFFE14D, 0x55D66B, 0x3DA5FF, 0xA066FF };
         for (int k = 0; k < colours.Length; k++)
         {
             // Petals in the wheel's own x/y plane (the ground plane), round its z axis.
-            var petal = ZooLandKit.Node(wheel.Transform, "Petal", Vector3.Zero, new Vector3(0f, 0f, k * 60f));
+            var petal = WorldPieces.Node(wheel.Transform, "Petal", Vector3.Zero, new Vector3(0f, 0f, k * 60f));
             kit.Part(petal.Transform, "Petal Blade", kit.Ball, new Vector3(0f, 2.6f, 0f), colours[k], new Vector3(1.8f, 4.6f, 0.4f));
         }
         kit.Part(wheel.Transform, "Hub", kit.Ball, Vector3.Zero, 0xFFFFFF, new Vector3(1.4f));
-        var flowers = new ZooLandBatch("Island Flowers");
+        var flowers = new PieceBatch("Island Flowers");
         for (int k = 0; k < 14; k++)
         {
             float a = k / 14f * MathF.Tau;
@@ -276,10 +276,10 @@ public static class CarTrack
         float s = MathF.Sin(pitch * Mathf.Deg2Rad), c = MathF.Cos(pitch * Mathf.Deg2Rad);
         // The near edge's top meets the ground; the box rises along its heading.
         float y = length / 2f * s - thick / 2f * c;
-        var pivot = ZooLandKit.Node(parent, name, at, new Vector3(0f, heading, 0f));
-        var ramp = ZooLandKit.Node(pivot.Transform, "Ramp Deck", new Vector3(0f, y, 0f), new Vector3(-pitch, 0f, 0f));
+        var pivot = WorldPieces.Node(parent, name, at, new Vector3(0f, heading, 0f));
+        var ramp = WorldPieces.Node(pivot.Transform, "Ramp Deck", new Vector3(0f, y, 0f), new Vector3(-pitch, 0f, 0f));
         ramp.AddComponent<BoxCollider>().size = new Vector3(8f, thick, length);
-        var b = new ZooLandBatch("Ramp");
+        var b = new PieceBatch("Ramp");
         b.Add(kit.Brick, Vector3.Zero, rgb, new Vector3(8f, thick, length));
         for (int k = 0; k < 4; k++)
             b.Add(kit.Brick, new Vector3(0f, thick / 2f + 0.01f, -length / 2f + 1.5f + k * 3f), 0xFFFFFF, new Vector3(6f, 0.02f, 1f));
@@ -290,7 +290,7 @@ public static class CarTrack
     /// <summary>A ring of golden stars spinning over the landing of the first ramp.</summary>
     static void Stars(CarTrackKit kit, Transform parent, Vector3 at)
     {
-        var stars = ZooLandKit.Node(parent, StarsName, at);
+        var stars = WorldPieces.Node(parent, StarsName, at);
         stars.AddComponent<StarsHit>();
         for (int k = 0; k < 6; k++)
         {
@@ -303,7 +303,7 @@ public static class CarTrack
     /// <summary>A shimmering rainbow arch across the road: inside it the whole game runs slowly.</summary>
     static void SlowMotion(CarTrackKit kit, Transform parent, Vector3 at, float heading)
     {
-        var zone = ZooLandKit.Node(parent, SlowMotionName, at, new Vector3(0f, heading, 0f));
+        var zone = WorldPieces.Node(parent, SlowMotionName, at, new Vector3(0f, heading, 0f));
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(RoadWidth, 4f, 8f);
@@ -312,20 +312,20 @@ public static class CarTrack
         sector.timer = -1f;
         sector.lowSpeed = 0.6f;
 
-        var arch = ZooLandKit.Node(zone.Transform, "Rainbow", Vector3.Zero);
+        var arch = WorldPieces.Node(zone.Transform, "Rainbow", Vector3.Zero);
         var colours = new uint[] { 0xFF4D6D, 0xFFA033, 0xFFE14D, 0x55D66B, 0x3DA5FF, 0xA066FF };
         for (int k = 0; k < colours.Length; k++)
         {
             var band = new Material(Shader.FindOrDefault(Shader.UnlitColor)) { color = Color.Hex(colours[k]), Name = "Car Track Rainbow" };
-            ZooLandKit.Piece(arch.Transform, "Rainbow Band", kit.Shared($"rainbow {k}", () => MeshBuilder.Torus(8f - k * 0.55f, 0.28f, 40, 6)),
+            WorldPieces.Piece(arch.Transform, "Rainbow Band", kit.Shared($"rainbow {k}", () => MeshBuilder.Torus(8f - k * 0.55f, 0.28f, 40, 6)),
                 Vector3.Zero, band, null, new Vector3(90f, 0f, 0f));
         }
-        var pulse = arch.AddComponent<LandPulse>();
+        var pulse = arch.AddComponent<Pulse>();
         pulse.from = 0.97f;
         pulse.to = 1.03f;
         pulse.period = 0.9f;
         // Rainbow stripes on the tarmac, so the zone shows from above too.
-        var sparkle = new ZooLandBatch("Slow Motion Sparkles");
+        var sparkle = new PieceBatch("Slow Motion Sparkles");
         for (int k = 0; k < colours.Length; k++)
             sparkle.Add(kit.Brick, new Vector3(0f, 0.05f, -3.75f + k * 1.5f), colours[k], new Vector3(RoadWidth - 1.4f, 0.02f, 1.5f));
         for (int k = 0; k < 10; k++)
@@ -342,12 +342,12 @@ public static class CarTrack
         // Its size is in the mesh, not the scale: the display copy is put under it and must not be stretched.
         var size = new Vector3(ShowcaseRadius * 2f, ShowcaseHeight, ShowcaseRadius * 2f);
         var podium = MeshBuilder.Combine(new[] { (MeshBuilder.Cylinder(0.5f, 1f, 40), Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(0f, -ShowcaseHeight / 2f, 0f)) }, name: "Podium");
-        var stand = ZooLandKit.Piece(parent, ShowcaseBaseName, podium, ShowcasePosition, kit.Solid(0xFFD23F));
+        var stand = WorldPieces.Piece(parent, ShowcaseBaseName, podium, ShowcasePosition, kit.Solid(0xFFD23F));
         var standBox = stand.AddComponent<BoxCollider>();
         standBox.size = size;
         standBox.center = new Vector3(0f, -ShowcaseHeight / 2f, 0f);
 
-        var trim = new ZooLandBatch("Showcase Trim");
+        var trim = new PieceBatch("Showcase Trim");
         trim.Add(kit.Drum, new Vector3(0f, 0.15f, 0f), 0xFF6FB5, new Vector3(ShowcaseRadius * 2f + 0.8f, 0.3f, ShowcaseRadius * 2f + 0.8f));
         trim.Add(kit.Drum, new Vector3(0f, ShowcaseHeight + 0.01f, 0f), 0xFFF4C2, new Vector3(ShowcaseRadius * 1.7f, 0.02f, ShowcaseRadius * 1.7f));
         for (int k = 0; k < 16; k++)
@@ -355,12 +355,12 @@ public static class CarTrack
             float a = k / 16f * MathF.Tau;
             trim.Add(kit.SmallBall, new Vector3(MathF.Sin(a) * (ShowcaseRadius + 0.5f), 0.35f, MathF.Cos(a) * (ShowcaseRadius + 0.5f)), k % 2 == 0 ? 0xFFFFFFu : 0x3DA5FFu, new Vector3(0.5f));
         }
-        var trimRoot = ZooLandKit.Node(parent, "Showcase Podium", new Vector3(ShowcasePosition.X, 0f, ShowcasePosition.Z));
+        var trimRoot = WorldPieces.Node(parent, "Showcase Podium", new Vector3(ShowcasePosition.X, 0f, ShowcasePosition.Z));
         trim.Flush(trimRoot.Transform, kit.BatchMaterial);
 
         // Looking straight down onto the podium's top, turning with the stand (so with the car on it). Its reach
         // is a thin slab round the top: the car's sides and roof stand above it and stay unshaded.
-        var shadowObject = ZooLandKit.Node(stand.Transform, ShowcaseShadowName, new Vector3(0f, ShowcaseShadowLift, 0f), new Vector3(90f, 0f, 0f));
+        var shadowObject = WorldPieces.Node(stand.Transform, ShowcaseShadowName, new Vector3(0f, ShowcaseShadowLift, 0f), new Vector3(90f, 0f, 0f));
         var shadow = shadowObject.AddComponent<Projector>();
         shadow.material = new Material(Shader.FindOrDefault(Shader.ProjectorShadow)) { mainTexture = CarTrackKit.SoftShadow(), color = Color.black, Name = "Car Track Showcase Shadow" };
         shadow.orthographic = true;

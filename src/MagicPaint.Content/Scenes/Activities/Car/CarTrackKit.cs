@@ -1,33 +1,19 @@
 using System.Numerics;
-using MagicPaint.Content.Scenes.Activities.Zoo;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes.Activities.Car;
 
 /// <summary>
-/// The building blocks of the race track: one material per colour, shared primitives, road ribbons laid along
+/// The race track's pieces (<see cref="WorldPieces"/>) with its own shapes, road ribbons laid along
 /// centre lines, and the road network's geometry (so kerbs, markings and scenery can keep clear of the tarmac).
-/// The many static pieces are gathered into vertex-coloured batches (<see cref="ZooLandBatch"/>).
+/// The many static pieces are gathered into vertex-coloured batches (<see cref="PieceBatch"/>).
 /// </summary>
-internal sealed class CarTrackKit
+internal sealed class CarTrackKit : WorldPieces
 {
-    readonly Dictionary<(uint, string), Material> materials = new();
-    readonly Dictionary<string, Mesh> meshes = new();
     readonly List<(int road, Vector3 a, Vector3 b)> segments = new();
-    Material? batchMaterial;
 
-    /// <summary>A shared lit material of the colour <paramref name="rgb"/>.</summary>
-    public Material Solid(uint rgb) => Coloured(rgb, Shader.Standard);
-
-    /// <summary>A shared unlit material of the colour <paramref name="rgb"/>: it glows the same whatever the light.</summary>
-    public Material Glow(uint rgb) => Coloured(rgb, Shader.UnlitColor);
-
-    Material Coloured(uint rgb, string shader)
-    {
-        if (!materials.TryGetValue((rgb, shader), out var m))
-            materials[(rgb, shader)] = m = new Material(Shader.FindOrDefault(shader)) { color = Color.Hex(rgb), Name = $"Car Track {rgb:X6}" };
-        return m;
-    }
+    public CarTrackKit() : base("Car Track") { }
 
     /// <summary>
     /// The side (metres) of the ground squares the track's big batches are cut into: a blob shadow, a few metres
@@ -35,33 +21,15 @@ internal sealed class CarTrackKit
     /// </summary>
     public const float BatchTile = 40f;
 
-    /// <summary>The white lit material the batches draw with: their colour is in the vertices.</summary>
-    public Material BatchMaterial => batchMaterial ??= new Material(Shader.Standard) { color = Color.white, Name = "Car Track Scenery" };
-
-    /// <summary>A primitive made once per build and shared by every part that uses it.</summary>
-    public Mesh Shared(string key, Func<Mesh> make)
-    {
-        if (!meshes.TryGetValue(key, out var m)) meshes[key] = m = make();
-        return m;
-    }
-
     public Mesh Ball => Shared("ball", () => MeshBuilder.Sphere(0.5f, 12, 7));
-    public Mesh SmallBall => Shared("small ball", () => MeshBuilder.Sphere(0.5f, 8, 5));
     /// <summary>A coarse ball for small or soft pieces (bushes, flower middles): few faces, the outline is what shows.</summary>
     public Mesh Bead => Shared("bead", () => MeshBuilder.Sphere(0.5f, 7, 4));
-    public Mesh Rod => Shared("rod", () => MeshBuilder.Cylinder(0.5f, 1f, 10));
-    public Mesh Drum => Shared("drum", () => MeshBuilder.Cylinder(0.5f, 1f, 20));
     public Mesh Spike => Shared("spike", () => MeshBuilder.Cone(0.5f, 1f, 10));
     public Mesh Block => Shared("block", () => MeshBuilder.RoundedBox(Vector3.One, 0.1f, 1));
-    public Mesh Brick => Shared("brick", () => MeshBuilder.Box(Vector3.One));
     public Mesh Tyre => Shared("tyre", () => MeshBuilder.Torus(0.42f, 0.2f, 14, 6));
     public Mesh Star => Shared("star", () => StarMesh(5, 0.5f, 0.22f, 0.16f));
     /// <summary>A roof: a four-sided cone (a pyramid) 1 wide and 1 high.</summary>
     public Mesh Roof => Shared("roof", () => MeshBuilder.Cone(0.7071f, 1f, 4));
-
-    /// <summary>A single object with its own renderer (for pieces that move, or that others look for).</summary>
-    public SceneObject Part(Transform parent, string name, Mesh mesh, Vector3 position, uint rgb, Vector3? scale = null, Vector3? euler = null) =>
-        ZooLandKit.Piece(parent, name, mesh, position, Solid(rgb), scale, euler);
 
     // ---- the road network ----
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using MagicPaint.Content.Scenes.Activities.Zoo;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes.Activities.Car;
@@ -71,7 +71,7 @@ internal static class CarTrackRoads
 
     public static void Build(CarTrackKit kit, Transform parent)
     {
-        var group = ZooLandKit.Node(parent, "Roads", Vector3.Zero);
+        var group = WorldPieces.Node(parent, "Roads", Vector3.Zero);
         var g = group.Transform;
         var roads = new List<(List<Vector3> points, bool closed, float y)> { (Loop(), true, 0.02f), (Ring(), true, 0.03f) };
         foreach (var arm in Arms())
@@ -85,13 +85,13 @@ internal static class CarTrackRoads
         // An arm is recorded from the loop's edge to the ring's outer edge: the kerbs across the road it joins stay.
         var ids = roads.Select(r => kit.AddRoad(r.closed ? r.points : Trimmed(r.points), r.closed)).ToArray();
 
-        var marks = new ZooLandBatch("Road Markings", CarTrackKit.BatchTile);
-        var kerbs = new ZooLandBatch("Kerbs", CarTrackKit.BatchTile);
+        var marks = new PieceBatch("Road Markings", CarTrackKit.BatchTile);
+        var kerbs = new PieceBatch("Kerbs", CarTrackKit.BatchTile);
         for (int k = 0; k < roads.Count; k++)
         {
             var (points, closed, y) = roads[k];
             int own = ids[k];
-            ZooLandKit.Piece(g, "Road", CarTrackKit.Ribbon(points, closed, CarTrack.RoadWidth, y), Vector3.Zero, kit.Solid(Tarmac));
+            WorldPieces.Piece(g, "Road", CarTrackKit.Ribbon(points, closed, CarTrack.RoadWidth, y), Vector3.Zero, kit.Solid(Tarmac));
 
             // Edge lines and kerbs stop where another road joins; so do the centre dashes.
             foreach (float side in new[] { -1f, 1f })
@@ -132,7 +132,7 @@ internal static class CarTrackRoads
     }
 
     /// <summary>A chequered line across the left straight just behind the car's start, under a red and white banner.</summary>
-    static void StartLine(CarTrackKit kit, ZooLandBatch marks, ZooLandBatch props)
+    static void StartLine(CarTrackKit kit, PieceBatch marks, PieceBatch props)
     {
         const float z = -10f, w = CarTrack.RoadWidth;
         for (int row = 0; row < 2; row++)
@@ -171,11 +171,11 @@ internal static class CarTrackScenery
 
     public static void Build(CarTrackKit kit, Transform parent)
     {
-        var group = ZooLandKit.Node(parent, "Scenery", Vector3.Zero);
+        var group = WorldPieces.Node(parent, "Scenery", Vector3.Zero);
         var g = group.Transform;
-        var solids = ZooLandKit.Node(g, "Scenery Colliders", Vector3.Zero).Transform;
+        var solids = WorldPieces.Node(g, "Scenery Colliders", Vector3.Zero).Transform;
         var rng = new Random(2024);
-        var b = new ZooLandBatch("Scenery", CarTrackKit.BatchTile);
+        var b = new PieceBatch("Scenery", CarTrackKit.BatchTile);
 
         int trees = 0;
         for (int tries = 0; trees < 130 && tries < 4000; tries++)
@@ -244,13 +244,13 @@ internal static class CarTrackScenery
 
     static void Solid(Transform parent, string name, Vector3 at, Vector3 size)
     {
-        var so = ZooLandKit.Node(parent, name, at);
+        var so = WorldPieces.Node(parent, name, at);
         var box = so.AddComponent<BoxCollider>();
         box.size = size;
         box.center = new Vector3(0f, size.Y / 2f, 0f);
     }
 
-    static void Tree(CarTrackKit kit, ZooLandBatch b, Transform solids, Vector3 at, Random rng, int n)
+    static void Tree(CarTrackKit kit, PieceBatch b, Transform solids, Vector3 at, Random rng, int n)
     {
         float s = 0.8f + (float)rng.NextDouble() * 0.7f;
         b.Add(kit.Rod, at + new Vector3(0f, 1.5f * s, 0f), 0x9A6234, new Vector3(0.7f * s, 3f * s, 0.7f * s));
@@ -271,7 +271,7 @@ internal static class CarTrackScenery
         Solid(solids, "Tree Trunk", at, new Vector3(0.8f * s, 3f * s, 0.8f * s));
     }
 
-    static void Bush(CarTrackKit kit, ZooLandBatch b, Vector3 at, Random rng)
+    static void Bush(CarTrackKit kit, PieceBatch b, Vector3 at, Random rng)
     {
         uint c = rng.Next(3) switch { 0 => 0x5CCB4Eu, 1 => 0x47B25Cu, _ => 0x7AD94Au };
         float s = 0.8f + (float)rng.NextDouble() * 0.6f;
@@ -282,14 +282,14 @@ internal static class CarTrackScenery
     }
 
     /// <summary>A flat star flower with a yellow middle (shared with the roundabout's island).</summary>
-    public static void Flower(CarTrackKit kit, ZooLandBatch b, Vector3 at, int pick)
+    public static void Flower(CarTrackKit kit, PieceBatch b, Vector3 at, int pick)
     {
         uint petals = (pick % 5) switch { 0 => 0xFF6FB5u, 1 => 0xFFFFFFu, 2 => 0xB38CFFu, 3 => 0xFF8A3Du, _ => 0x6FC8FFu };
         b.Add(kit.Star, at + new Vector3(0f, 0.12f, 0f), petals, new Vector3(1.1f, 0.8f, 1.1f), new Vector3(0f, pick % 72, 0f));
         b.Add(kit.Bead, at + new Vector3(0f, 0.22f, 0f), 0xFFD23F, new Vector3(0.32f, 0.15f, 0.32f));
     }
 
-    static void HayBale(CarTrackKit kit, ZooLandBatch b, Transform solids, Vector3 at, float heading)
+    static void HayBale(CarTrackKit kit, PieceBatch b, Transform solids, Vector3 at, float heading)
     {
         // Lying on its side across the corner.
         b.Add(kit.Drum, at + new Vector3(0f, 0.9f, 0f), 0xF2C94C, new Vector3(1.8f, 2.4f, 1.8f), new Vector3(0f, heading, 90f));
@@ -297,7 +297,7 @@ internal static class CarTrackScenery
         Solid(solids, "Hay Bale", at, new Vector3(2.4f, 1.8f, 2.4f));
     }
 
-    static void TyreStack(CarTrackKit kit, ZooLandBatch b, Transform solids, Vector3 at, Random rng)
+    static void TyreStack(CarTrackKit kit, PieceBatch b, Transform solids, Vector3 at, Random rng)
     {
         var colours = new uint[] { 0xFF3B3B, 0xFFFFFF, 0x3D8BFF, 0xFFD23F };
         for (int k = 0; k < 3; k++)
@@ -305,7 +305,7 @@ internal static class CarTrackScenery
         Solid(solids, "Tyre Stack", at, new Vector3(2.4f, 1.2f, 2.4f));
     }
 
-    static void Cone(CarTrackKit kit, ZooLandBatch b, Vector3 at)
+    static void Cone(CarTrackKit kit, PieceBatch b, Vector3 at)
     {
         b.Add(kit.Brick, at + new Vector3(0f, 0.05f, 0f), 0xFF7A1A, new Vector3(0.9f, 0.1f, 0.9f));
         b.Add(kit.Spike, at + new Vector3(0f, 0.55f, 0f), 0xFF7A1A, new Vector3(0.7f, 1f, 0.7f));
@@ -313,7 +313,7 @@ internal static class CarTrackScenery
     }
 
     /// <summary>A little stand of bright benches full of round spectators, facing the start.</summary>
-    static void Grandstand(CarTrackKit kit, ZooLandBatch b, Transform solids)
+    static void Grandstand(CarTrackKit kit, PieceBatch b, Transform solids)
     {
         var (x0, z0, x1, z1) = Blocks[1];
         float cx = (x0 + x1) / 2f, cz = (z0 + z1) / 2f, depth = x1 - x0, length = z1 - z0;
@@ -330,7 +330,7 @@ internal static class CarTrackScenery
     }
 
     /// <summary>A corner of toy houses with pointed roofs, windows and doors, round a little square.</summary>
-    static void Town(CarTrackKit kit, ZooLandBatch b, Transform solids, Random rng)
+    static void Town(CarTrackKit kit, PieceBatch b, Transform solids, Random rng)
     {
         var walls = new uint[] { 0xFFE3A3, 0xFFB8D9, 0xBFE6FF, 0xD6F5B0, 0xFFFFFF, 0xFFCF9E };
         var roofs = new uint[] { 0xE8453C, 0x3D6BFF, 0xFF8A1A, 0x8A4FFF };
@@ -356,7 +356,7 @@ internal static class CarTrackScenery
             }
     }
 
-    static void Fountain(CarTrackKit kit, ZooLandBatch b, Vector3 at)
+    static void Fountain(CarTrackKit kit, PieceBatch b, Vector3 at)
     {
         b.Add(kit.Drum, at + new Vector3(0f, 0.4f, 0f), 0xD8D3E8, new Vector3(6f, 0.8f, 6f));
         b.Add(kit.Drum, at + new Vector3(0f, 0.82f, 0f), 0x5CC8FF, new Vector3(5.2f, 0.05f, 5.2f));
@@ -365,7 +365,7 @@ internal static class CarTrackScenery
     }
 
     /// <summary>Soft green hills far out on the meadow, beyond the trees.</summary>
-    static void Hills(CarTrackKit kit, ZooLandBatch b)
+    static void Hills(CarTrackKit kit, PieceBatch b)
     {
         foreach (var (x, z, s, c) in new[]
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using MagicPaint.Activities.Car;
 using MagicPaint.Content.Audio;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
 using static MagicPaint.Catalogue.ColouringManager;
 
@@ -49,15 +50,10 @@ public static class CarWorlds
         Catalogue.PictureCatalogue.Install();
         var picture = ActivityWorlds.PictureFor(world);
 
-        var root = new SceneObject(ActivityWorlds.LevelRootName);
-        into.Value = root;
-        var stage = root.AddComponent<ActivityWorld>();
-        stage.pictureId = picture;
-        stage.music = world.Music;
-        stage.ambientLight = world.Ambient;
-        stage.fog = world.Fog;
+        var stage = WorldStage.Root(world, picture);
+        var root = into.Value = stage.SceneObject;
 
-        var camera = ActivityWorlds.Camera(root.Transform, world, keepSidesInView: false);
+        var camera = WorldStage.Camera(root.Transform, world, keepSidesInView: false);
         // The camera looks down on the track: the painted backdrop of the other worlds would stand in front of it.
         if (camera.Transform.Find("Backdrop Screen") is { } backdrop) EngineObject.DestroyImmediate(backdrop.SceneObject);
         camera.fieldOfView = FollowFieldOfView;
@@ -65,7 +61,7 @@ public static class CarWorlds
         camera.Transform.Position = CarCamera.StartPosition + new Vector3(0f, FollowDistance, -FollowDistance);
         camera.Transform.Rotation = Quat.Euler(StandardRotation);
         stage.worldCamera = camera;
-        ActivityWorlds.Sun(root.Transform, world);
+        WorldStage.Sun(root.Transform, world);
         yield return null;
 
         var built = new Built<CarTrackSet>();
@@ -141,39 +137,15 @@ public static class CarWorlds
         var at = stand.Position + new Vector3(0f, 1.1f, 0f);
         so.Transform.Position = at + new Vector3(0f, 4.2f, -11.5f);
         so.Transform.Rotation = Quat.LookRotation(at - so.Transform.Position);
-        var camera = so.AddComponent<Camera>();
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = Color.Hex(world.Sky);
-        camera.cullingMask = ~(1 << Layers.UI | 1 << Layers.InklineModel | 1 << Layers.MagicPaintingModel | 1 << Layers.ParticlePaint | 1 << Layers.RevealEffect);
-        camera.depth = 2f;
-        camera.fieldOfView = 40f;
+        var camera = WorldStage.SkyCamera(so, world, depth: 2f);
         camera.farClipPlane = 300f;
         camera.Enabled = false;
         var view = so.AddComponent<ShowcaseView>();
         view.panel = ui.ShowcasePanel;
         view.ui = ui.Root.GetComponent<UIRoot>();
         view.stand = stand;
-        stand.SceneObject.AddComponent<TurnSlowly>();
+        var turn = stand.SceneObject.AddComponent<Turn>();
+        turn.degreesPerSecond = 20f;
+        turn.frame = TurnFrame.Self;
     }
-}
-
-/// <summary>Hides its children while the showcase panel is up.</summary>
-public sealed class HiddenWhileShowcase : Script
-{
-    public SceneObject? panel;
-
-    protected override void LateUpdate()
-    {
-        bool show = !(panel.Exists() && panel!.ActiveInHierarchy);
-        foreach (var child in Transform.Children)
-            if (child.SceneObject.ActiveSelf != show) child.SceneObject.SetActive(show);
-    }
-}
-
-/// <summary>Turns its object about its vertical axis, slowly (a turntable).</summary>
-public sealed class TurnSlowly : Script
-{
-    public float degreesPerSecond = 20f;
-
-    protected override void Update() => Transform.Rotate(Vector3.UnitY, degreesPerSecond * Time.deltaTime, Space.Self);
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
 using MagicPaint.Activities.Zoo;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
+using static MagicPaint.Content.Kit.EffectArt;
 using static MagicPaint.Content.Scenes.Activities.Zoo.ZooEffectsArt;
 
 namespace MagicPaint.Content.Scenes.Activities.Zoo;
@@ -91,20 +93,7 @@ public static class ZooEffects
         var so = SceneObject.CreateChild("Bubbles", parent);
         so.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
         so.Transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
-        Emitter(so, Particles("Poop Bubbles", Bubble), new Color(0.85f, 0.97f, 1f, 0.95f), p =>
-        {
-            p.emissionRate = 2.2f;
-            p.burstCount = 1;
-            p.startSpeed = 0.28f;
-            p.startLifetime = 2.2f;
-            p.startSize = 0.055f;
-            p.shapeRadius = 0.09f;
-            p.shapeAngle = 12f;
-            p.gravityModifier = -0.01f;
-            p.endSizeMultiplier = 1.4f;
-            p.endAlphaMultiplier = 0f;
-            p.randomSeed = 31;
-        });
+        (ParticlePresets.BubbleTrickle with { StartColor = new Color(0.85f, 0.97f, 1f, 0.95f) }).AddTo(so, Particles("Poop Bubbles", Bubble));
     }
 
     /// <summary>
@@ -127,20 +116,8 @@ public static class ZooEffects
         halo.stars = stars;
         var twinkles = SceneObject.CreateChild("Twinkles", root.Transform);
         twinkles.Transform.LocalPosition = new Vector3(0f, halo.height, 0f);
-        Emitter(twinkles, Particles("Star Twinkles", Sparkle, additive: true), new Color(1f, 0.93f, 0.55f, 1f), p =>
-        {
-            p.playOnAwake = true;
-            p.emissionRate = 16f;
-            p.burstCount = 4;
-            p.startSpeed = 0.12f;
-            p.startLifetime = 0.45f;
-            p.startSize = 0.09f;
-            p.shapeRadius = halo.radius * 1.1f;
-            p.shapeAngle = 180f;
-            p.endSizeMultiplier = 0.2f;
-            p.simulationSpace = ParticleSystemSimulationSpace.Local;
-            p.randomSeed = 7;
-        });
+        (ParticlePresets.Twinkles with { StartColor = new Color(1f, 0.93f, 0.55f, 1f), ShapeRadius = halo.radius * 1.1f })
+            .AddTo(twinkles, Particles("Star Twinkles", Sparkle, additive: true));
         return root;
     }
 
@@ -154,7 +131,7 @@ public static class ZooEffects
     {
         var root = SceneObject.CreateTemplate(CrumbsName);
         var crumb = Particles("Crumbs", Crumb);
-        Emitter(root, crumb, Color.Hex(0xF0A457), p => CrumbBurst(p, 22f, 8, 0.1f, 11));
+        CrumbBurst(Color.Hex(0xF0A457), 22f, 8, 0.1f, 11).AddTo(root, crumb);
         (string name, uint rgb, float rate, int burst, float size)[] bits =
         {
             ("Yellow Bits", 0xFFD84D, 12f, 4, 0.08f), ("Green Bits", 0x8ED94E, 9f, 3, 0.075f),
@@ -164,16 +141,11 @@ public static class ZooEffects
         {
             var (name, rgb, rate, burst, size) = bits[i];
             var child = SceneObject.CreateChild(name, root.Transform);
-            Emitter(child, crumb, Color.Hex(rgb), p => CrumbBurst(p, rate, burst, size, 20 + i));
+            CrumbBurst(Color.Hex(rgb), rate, burst, size, 20 + i).AddTo(child, crumb);
         }
         var glints = SceneObject.CreateChild("Glints", root.Transform);
-        Emitter(glints, Particles("Crumb Glints", Sparkle, additive: true), new Color(1f, 0.95f, 0.75f, 0.9f), p =>
-        {
-            CrumbBurst(p, 5f, 2, 0.08f, 40);
-            p.gravityModifier = 0.1f;
-            p.startSpeed = 1.1f;
-            p.startLifetime = 0.4f;
-        });
+        (CrumbBurst(new Color(1f, 0.95f, 0.75f, 0.9f), 5f, 2, 0.08f, 40) with { GravityModifier = 0.1f, StartSpeed = 1.1f, StartLifetime = 0.4f })
+            .AddTo(glints, Particles("Crumb Glints", Sparkle, additive: true));
         root.AddComponent<ParticleMod>();
         var lifetime = root.AddComponent<EffectLifetime>();
         lifetime.minSeconds = 0.5f;
@@ -181,23 +153,8 @@ public static class ZooEffects
         return root;
     }
 
-    static void CrumbBurst(ParticleSystem p, float rate, int burst, float size, int seed)
-    {
-        p.playOnAwake = true;
-        p.loop = true;
-        p.duration = 0.5f;
-        p.emissionRate = rate;
-        p.burstCount = burst;
-        p.startSpeed = 2.1f;
-        p.startLifetime = 0.85f;
-        p.startSize = size;
-        p.gravityModifier = 0.55f;
-        p.shapeAngle = 40f;
-        p.shapeRadius = 0.08f;
-        p.endSizeMultiplier = 0.55f;
-        p.endAlphaMultiplier = 0.3f;
-        p.randomSeed = seed;
-    }
+    static ParticleLook CrumbBurst(Color colour, float rate, int burst, float size, int seed) =>
+        ParticlePresets.CrumbBurst with { StartColor = colour, EmissionRate = rate, BurstCount = burst, StartSize = size, RandomSeed = seed };
 
     /// <summary>
     /// The washing effect, made in the scene being built (place it where the washing should show): soap bubbles in soft tints and
@@ -210,7 +167,7 @@ public static class ZooEffects
         // Built inactive, so the effects wake up already told not to play.
         root.SetActive(false);
         var bubble = Particles("Soap Bubbles", Bubble);
-        Emitter(root, bubble, new Color(0.86f, 0.95f, 1f, 1f), p => SoapStream(p, 16f, 0.09f, 50));
+        SoapStream(new Color(0.86f, 0.95f, 1f, 1f), 16f, 0.09f, 50).AddTo(root, bubble);
         (string name, Color tint, float rate, float size)[] tints =
         {
             ("Pink Bubbles", new Color(1f, 0.82f, 0.93f, 1f), 9f, 0.07f),
@@ -220,42 +177,20 @@ public static class ZooEffects
         for (int i = 0; i < tints.Length; i++)
         {
             var (name, tint, rate, size) = tints[i];
-            Emitter(SceneObject.CreateChild(name, root.Transform), bubble, tint, p => SoapStream(p, rate, size, 51 + i));
+            SoapStream(tint, rate, size, 51 + i).AddTo(SceneObject.CreateChild(name, root.Transform), bubble);
         }
-        Emitter(SceneObject.CreateChild("Foam", root.Transform), Particles("Foam", Foam), new Color(1f, 1f, 1f, 0.95f), p =>
+        (SoapStream(new Color(1f, 1f, 1f, 0.95f), 14f, 0.15f, 60) with
         {
-            SoapStream(p, 14f, 0.15f, 60);
-            p.startSpeed = 0.9f;
-            p.startLifetime = 0.8f;
-            p.endSizeMultiplier = 2.2f;
-            p.endAlphaMultiplier = 0f;
-            p.shapeAngle = 30f;
-        });
-        Emitter(SceneObject.CreateChild("Twinkles", root.Transform), Particles("Soap Twinkles", Sparkle, additive: true), new Color(1f, 1f, 1f, 0.9f), p =>
-        {
-            SoapStream(p, 7f, 0.08f, 70);
-            p.startLifetime = 0.5f;
-            p.endSizeMultiplier = 0.3f;
-        });
+            StartSpeed = 0.9f, StartLifetime = 0.8f, EndSizeMultiplier = 2.2f, EndAlphaMultiplier = 0f, ShapeAngle = 30f,
+        }).AddTo(SceneObject.CreateChild("Foam", root.Transform), Particles("Foam", Foam));
+        (SoapStream(new Color(1f, 1f, 1f, 0.9f), 7f, 0.08f, 70) with { StartLifetime = 0.5f, EndSizeMultiplier = 0.3f })
+            .AddTo(SceneObject.CreateChild("Twinkles", root.Transform), Particles("Soap Twinkles", Sparkle, additive: true));
         root.SetActive(true);
         return root;
     }
 
-    static void SoapStream(ParticleSystem p, float rate, float size, int seed)
-    {
-        p.playOnAwake = false;
-        p.loop = true;
-        p.emissionRate = rate;
-        p.startSpeed = 1.5f;
-        p.startLifetime = 1.3f;
-        p.startSize = size;
-        p.gravityModifier = -0.03f;
-        p.shapeAngle = 24f;
-        p.shapeRadius = 0.07f;
-        p.endSizeMultiplier = 1.5f;
-        p.endAlphaMultiplier = 0.35f;
-        p.randomSeed = seed;
-    }
+    static ParticleLook SoapStream(Color colour, float rate, float size, int seed) =>
+        ParticlePresets.SoapStream with { StartColor = colour, EmissionRate = rate, StartSize = size, RandomSeed = seed };
 
     /// <summary>
     /// The mud kicked up round the wading baby, made in the scene being built: drops of mud in three browns and
@@ -268,22 +203,12 @@ public static class ZooEffects
     {
         var root = new SceneObject(MudStepsName);
         root.SetActive(false);
-        var drops = SceneObject.CreateChild("Mud Drops", root.Transform);
-        drops.Transform.LocalPosition = new Vector3(0f, MudStepsLift, 0f);
-        drops.Transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
-        var drop = Particles("Mud Drops", Drop);
-        Emitter(drops, drop, Color.Hex(0xB8773F), p => MudKick(p, 24f, 0.09f, 2.1f, 80));
-        Emitter(SceneObject.CreateChild("Light Mud", drops.Transform), drop, Color.Hex(0xE0AE74), p => MudKick(p, 14f, 0.06f, 2.4f, 81));
-        Emitter(SceneObject.CreateChild("Mud Lumps", drops.Transform), drop, Color.Hex(0x8A5428), p => MudKick(p, 8f, 0.13f, 1.4f, 82));
-        Emitter(SceneObject.CreateChild("Mud Froth", drops.Transform), Particles("Mud Froth", Foam), Color.Hex(0x8E5B33), p =>
-        {
-            MudKick(p, 8f, 0.16f, 0.25f, 83);
-            p.gravityModifier = 0f;
-            p.startLifetime = 0.7f;
-            p.endSizeMultiplier = 1.7f;
-            p.endAlphaMultiplier = 0f;
-            p.shapeAngle = 60f;
-        });
+        MudDrops.Add(root.Transform, MudStepsLift,
+            MudKick(0xB8773F, 24f, 0.09f, 2.1f, 80), MudKick(0xE0AE74, 14f, 0.06f, 2.4f, 81), MudKick(0x8A5428, 8f, 0.13f, 1.4f, 82),
+            MudKick(0x8E5B33, 8f, 0.16f, 0.25f, 83) with
+            {
+                GravityModifier = 0f, StartLifetime = 0.7f, EndSizeMultiplier = 1.7f, EndAlphaMultiplier = 0f, ShapeAngle = 60f,
+            });
         root.SetActive(true);
         return root;
     }
@@ -291,39 +216,10 @@ public static class ZooEffects
     /// <summary>Height of the mud drops' start over the mud-step object.</summary>
     public const float MudStepsLift = 0.2f;
 
-    static void MudKick(ParticleSystem p, float rate, float size, float speed, int seed)
-    {
-        p.playOnAwake = false;
-        p.loop = true;
-        p.emissionRate = rate;
-        p.startSpeed = speed;
-        p.startLifetime = 0.6f;
-        p.startSize = size;
-        p.gravityModifier = 0.9f;
-        p.shapeAngle = 32f;
-        p.shapeRadius = 0.22f;
-        p.endSizeMultiplier = 0.6f;
-        p.endAlphaMultiplier = 0.6f;
-        p.randomSeed = seed;
-    }
-
-    /// <summary>Mud splodges, drips and spatters on transparent, thickest along the bottom: the dirt put in "_DirtTex". Shared; tiles sideways.</summary>
-    public static Texture2D DirtTexture() => Dirt;
+    static ParticleLook MudKick(uint rgb, float rate, float size, float speed, int seed) =>
+        ParticlePresets.MudKick with { StartColor = Color.Hex(rgb), EmissionRate = rate, StartSize = size, StartSpeed = speed, RandomSeed = seed };
 
     // ---- building blocks ----
-
-    /// <summary>A particle effect on <paramref name="so"/> drawing <paramref name="material"/> in <paramref name="colour"/>, in world space, set up by <paramref name="setup"/>.</summary>
-    internal static ParticleSystem Emitter(SceneObject so, Material material, Color colour, Action<ParticleSystem> setup)
-    {
-        var p = so.AddComponent<ParticleSystem>();
-        p.sharedMaterial = material;
-        p.startColor = colour;
-        p.simulationSpace = ParticleSystemSimulationSpace.World;
-        p.castShadows = false;
-        p.maxParticles = 200;
-        setup(p);
-        return p;
-    }
 
     static SceneObject Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale)
     {

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using MagicPaint.Activities.Zoo;
-using MagicPaint.App;
 using MagicPaint.Content.Art;
 using MagicPaint.Content.Catalogue;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
 using static MagicPaint.Catalogue.ColouringManager;
 
@@ -50,11 +50,10 @@ public static class ZooInterface
     /// <summary>The panels built one a step (each yielded item ends a step).</summary>
     public static IEnumerable BuildSteps(bool ocean, PictureId picture, Built<ZooInterfaceParts> into)
     {
-        var root = SceneKit.Root(ActivityWorlds.LevelUIRootName);
-        root.Transform.Position = ActivityWorlds.UiRootPosition;
+        var root = WorldInterface.Root();
         uint accent = ActivityWorlds.Named(ocean ? "ZooOcean" : "ZooLand")?.Accent ?? 0xF29E2E;
-        HomeButton(root.Transform);
-        NameRibbon(root.Transform, picture, accent);
+        WorldInterface.HomeButton(root.Transform);
+        WorldInterface.NameRibbon(root.Transform, picture, accent);
         PanelLight(root.Transform);
         yield return null;
 
@@ -69,32 +68,6 @@ public static class ZooInterface
     }
 
     // ---- the top of the screen ----
-
-    /// <summary>The big home button at the top left (the worlds' way home).</summary>
-    internal static void HomeButton(Transform ui)
-    {
-        var button = Ui.Node(ui, ActivityWorlds.ExitButtonObject);
-        Ui.Anchor(button, UIAnchor.Side.TopLeft, 96, -96);
-        var icon = Ui.Picture(button.Transform, "Icon", ArtLibrary.Get("round.home", () => Icons.Round(IconKind.Home, 0xFF8A3D)), 0, 0, 150, 150, 40);
-        Ui.Clickable(button, 140, 140, icon);
-        Ui.Breathe(icon.SceneObject, 0.05f, 2.4f);
-        button.AddComponent<ExitGameplay>();
-    }
-
-    /// <summary>The picture's name on a bobbing ribbon at the top, in the world's colour.</summary>
-    internal static void NameRibbon(Transform ui, PictureId picture, uint accent)
-    {
-        var ribbon = Ui.Node(ui, ActivityWorlds.NameRibbonObject);
-        Ui.Anchor(ribbon, UIAnchor.Side.Top, 0, -70);
-        var back = Ui.Sprite(ribbon.Transform, "Ribbon", 0, 0, 420, 84, Color.Hex(accent), 42, 30);
-        back.outlineColor = Color.white;
-        back.outlineWidth = 5;
-        back.shadow = new Vector2(0, -6);
-        var label = Ui.Plain(ribbon.Transform, "Name", PictureNames.NameOf(picture), 0, 2, 380, 70, 46, Color.white, 31);
-        label.shrinkToFit = true;
-        label.outlineColor = Color.Hex(accent) * 0.6f + Color.black * 0.4f;
-        Ui.Bob(ribbon, 6, 3f);
-    }
 
     /// <summary>A light for the 3D items in the panels only: from the front, above and left of the UI camera.</summary>
     static void PanelLight(Transform ui)

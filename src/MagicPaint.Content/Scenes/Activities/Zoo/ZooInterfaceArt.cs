@@ -14,15 +14,6 @@ public static class ZooInterfaceArt
 {
     public const int TrayHeight = 200;
 
-    static SKBitmap Bitmap(int w, int h, Action<SKCanvas> draw)
-    {
-        var bmp = new SKBitmap(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var c = new SKCanvas(bmp);
-        c.Clear(SKColors.Transparent);
-        draw(c);
-        return bmp;
-    }
-
     /// <summary>
     /// A long rounded tray: a white rim, a glossy band of <paramref name="top"/> to <paramref name="bottom"/>, a dashed
     /// stitch inside the rim, polka dots and the motif along its edges.

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Catalogue;
+using MagicPaint.Content.Kit;
 using MagicPaint.Content.Models;
 using MagicPaint.Platform;
 
@@ -82,7 +83,7 @@ internal static class ZooLandScenery
 
     // ---- shared pieces ----
 
-    public static void Tuft(ZooLandKit kit, ZooLandBatch b, Vector3 at, uint colour, float size)
+    public static void Tuft(ZooLandKit kit, PieceBatch b, Vector3 at, uint colour, float size)
     {
         var light = Lighter(colour);
         for (int i = 0; i < 5; i++)
@@ -101,7 +102,7 @@ internal static class ZooLandScenery
         return (r << 16) | (g << 8) | bl;
     }
 
-    static void Flower(ZooLandKit kit, ZooLandBatch b, Vector3 at, uint petal, float size = 1f)
+    static void Flower(ZooLandKit kit, PieceBatch b, Vector3 at, uint petal, float size = 1f)
     {
         float h = 0.3f * size;
         b.Add(kit.Rod, at + new Vector3(0f, h * 0.5f, 0f), 0x4DAF3F, new Vector3(0.03f, h, 0.03f));
@@ -114,13 +115,13 @@ internal static class ZooLandScenery
         b.Add(kit.SmallBall, at + new Vector3(0f, h + 0.02f, 0f), 0xFFE14D, new Vector3(0.07f) * size);
     }
 
-    static void Rock(ZooLandKit kit, ZooLandBatch b, Vector3 at, float size, uint colour)
+    static void Rock(ZooLandKit kit, PieceBatch b, Vector3 at, float size, uint colour)
     {
         b.Add(kit.Ball, at + new Vector3(0f, size * 0.25f, 0f), colour, new Vector3(size * 1.5f, size * 0.9f, size * 1.2f), new Vector3(0f, at.X * 37f, 0f));
         b.Add(kit.Ball, at + new Vector3(size * 0.45f, size * 0.12f, size * 0.3f), colour, new Vector3(size * 0.7f, size * 0.45f, size * 0.6f), new Vector3(0f, at.Z * 23f, 0f));
     }
 
-    static void Bush(ZooLandKit kit, ZooLandBatch b, Vector3 at, float s, uint colour, uint? dots = null)
+    static void Bush(ZooLandKit kit, PieceBatch b, Vector3 at, float s, uint colour, uint? dots = null)
     {
         b.Add(kit.Ball, at + new Vector3(0f, 0.45f * s, 0f), colour, new Vector3(1.1f * s, 0.9f * s, 1f * s));
         b.Add(kit.Ball, at + new Vector3(-0.45f * s, 0.3f * s, 0.15f * s), colour, new Vector3(0.75f * s));
@@ -134,7 +135,7 @@ internal static class ZooLandScenery
     }
 
     /// <summary>A big hill or treeline blob far off, closing the view.</summary>
-    static void Far(ZooLandKit kit, ZooLandBatch b, Vector3 at, Vector3 size, uint colour) => b.Add(kit.Ball, at, colour, size);
+    static void Far(ZooLandKit kit, PieceBatch b, Vector3 at, Vector3 size, uint colour) => b.Add(kit.Ball, at, colour, size);
 
     /// <summary>
     /// A group of butterflies: the "B1" butterfly flapping and the "Target" spots it flies between
@@ -142,21 +143,21 @@ internal static class ZooLandScenery
     /// </summary>
     static void Butterflies(ZooLandKit kit, Transform parent, Vector3 centre, uint wing, int seed)
     {
-        var group = ZooLandKit.Node(parent, "Butterflies", Vector3.Zero);
+        var group = WorldPieces.Node(parent, "Butterflies", Vector3.Zero);
         group.AddComponent<ButterflyAI>();
         var rng = new Random(seed);
         for (int i = 0; i < 4; i++)
         {
             var offset = new Vector3(((float)rng.NextDouble() - 0.5f) * 3f, 0.6f + (float)rng.NextDouble() * 1.2f, ((float)rng.NextDouble() - 0.5f) * 4f);
-            ZooLandKit.Node(group.Transform, "Target", centre + offset);
+            WorldPieces.Node(group.Transform, "Target", centre + offset);
         }
-        var fly = ZooLandKit.Node(group.Transform, "B1", centre + new Vector3(0f, 1.2f, 0f));
+        var fly = WorldPieces.Node(group.Transform, "B1", centre + new Vector3(0f, 1.2f, 0f));
         var f = fly.Transform;
         f.LocalScale = new Vector3(1.3f);
         kit.Part(f, "Body", kit.Pill, Vector3.Zero, 0x3B2A4A, new Vector3(0.025f, 0.05f, 0.025f), new Vector3(90f, 0f, 0f));
         foreach (float side in new[] { -1f, 1f })
         {
-            var hinge = ZooLandKit.Node(f, side < 0 ? "Wing L" : "Wing R", Vector3.Zero);
+            var hinge = WorldPieces.Node(f, side < 0 ? "Wing L" : "Wing R", Vector3.Zero);
             var sway = hinge.AddComponent<Sway>();
             sway.degrees = 50f * side;
             sway.period = 0.3f;
@@ -170,7 +171,7 @@ internal static class ZooLandScenery
 
     static IEnumerable Jungle(ZooLandKit kit, Transform root)
     {
-        var b = new ZooLandBatch("Jungle");
+        var b = new PieceBatch("Jungle");
         // Far green hills and a wall of jungle.
         for (int i = 0; i < 12; i++)
         {
@@ -204,8 +205,8 @@ internal static class ZooLandScenery
         FruitTree(kit, b, root, new Vector3(-5f, 0f, -0.5f));
         // The oasis the tiger walks to.
         var oasis = new Vector3(-9.5f, 0f, 14f);
-        var pond = ZooLandKit.Piece(root, "Oasis", kit.Shared("pond", () => MeshBuilder.Cylinder(0.5f, 1f, 32)), oasis + new Vector3(0f, 0.01f, 0f),
-            ZooLandKit.Tiled(ZooLandArt.Water(), "Zoo Oasis Water", new Vector2(1.5f, 1.5f)), new Vector3(3.4f, 0.02f, 2.6f));
+        var pond = WorldPieces.Piece(root, "Oasis", kit.Shared("pond", () => MeshBuilder.Cylinder(0.5f, 1f, 32)), oasis + new Vector3(0f, 0.01f, 0f),
+            WorldPieces.Tiled(ZooLandArt.Water(), "Zoo Oasis Water", new Vector2(1.5f, 1.5f)), new Vector3(3.4f, 0.02f, 2.6f));
         pond.AddComponent<LandScrollTexture>().speed = new Vector2(0.02f, 0.01f);
         b.Add(kit.Ring, oasis, 0xE9CF8F, new Vector3(3.6f, 0.4f, 2.8f));
         Palm(kit, b, oasis + new Vector3(-2f, 0f, 1f), 4.5f, 3);
@@ -221,7 +222,7 @@ internal static class ZooLandScenery
         Butterflies(kit, root, new Vector3(-3.4f, 0f, 27f), 0xFFA726, 3);
     }
 
-    static void Palm(ZooLandKit kit, ZooLandBatch b, Vector3 at, float height, int seed)
+    static void Palm(ZooLandKit kit, PieceBatch b, Vector3 at, float height, int seed)
     {
         // A trunk of rings leaning a little, a crown of drooping leaves and coconuts.
         float lean = 6f + seed % 5 * 2f, turn = seed * 47f;
@@ -247,7 +248,7 @@ internal static class ZooLandScenery
             b.Add(kit.SmallBall, top + new Vector3(0.18f * MathF.Sin(c * 2.1f), -0.2f, 0.18f * MathF.Cos(c * 2.1f)), 0x7A4A22, new Vector3(0.24f));
     }
 
-    static void BigLeaves(ZooLandKit kit, ZooLandBatch b, Vector3 at, float s)
+    static void BigLeaves(ZooLandKit kit, PieceBatch b, Vector3 at, float s)
     {
         for (int l = 0; l < 5; l++)
         {
@@ -258,7 +259,7 @@ internal static class ZooLandScenery
         }
     }
 
-    static void Lianas(ZooLandKit kit, ZooLandBatch b, Vector3 at)
+    static void Lianas(ZooLandKit kit, PieceBatch b, Vector3 at)
     {
         // Vines hanging from a branch between two trunks, with leaves and a few flowers.
         var from = at + new Vector3(0f, 3.6f, -1.6f);
@@ -281,7 +282,7 @@ internal static class ZooLandScenery
         }
     }
 
-    static void FruitTree(ZooLandKit kit, ZooLandBatch b, Transform root, Vector3 at)
+    static void FruitTree(ZooLandKit kit, PieceBatch b, Transform root, Vector3 at)
     {
         b.Add(kit.Shared("trunk", () => MeshBuilder.Frustum(0.5f, 0.32f, 1f, 12)), at + new Vector3(0f, 1.3f, 0f), 0x8B5A2B, new Vector3(0.55f, 2.6f, 0.55f));
         foreach (var (x, y, z, s, c) in new[] { (0f, 3.3f, 0f, 2.6f, 0x3FAE46u), (-0.9f, 2.9f, 0.3f, 1.8f, 0x4CBF50u), (0.9f, 2.9f, -0.2f, 1.9f, 0x36A340u), (0.1f, 3.1f, 0.9f, 1.7f, 0x4CBF50u) })
@@ -297,12 +298,12 @@ internal static class ZooLandScenery
         var templates = new SceneObject?[] { FruitTemplate(kit, "Mango", 0xFF9A1F, 0xFFD15C), FruitTemplate(kit, "Apple", 0xFF4F5E, 0xFFF1D0), FruitTemplate(kit, "Lemon", 0xFFD93D, 0xFFF59D) };
         foreach (var (x, z, every) in new[] { (0.9f, 0.5f, 3f), (-0.7f, 0.9f, 4.2f), (0.3f, -0.9f, 5.1f) })
         {
-            var spawner = ZooLandKit.Node(root, "Fruit Spawner", at + new Vector3(x, 2.2f, z));
+            var spawner = WorldPieces.Node(root, "Fruit Spawner", at + new Vector3(x, 2.2f, z));
             var s = spawner.AddComponent<FruitSpawner>();
             s.fruitParts = templates;
             s.timeBetweenSpawns = every;
         }
-        var kill = ZooLandKit.Node(root, "Fruit Kill Volume", at + new Vector3(0f, 0.15f, 0f));
+        var kill = WorldPieces.Node(root, "Fruit Kill Volume", at + new Vector3(0f, 0.15f, 0f));
         var box = kill.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(4.5f, 0.3f, 4.5f);
@@ -339,19 +340,7 @@ internal static class ZooLandScenery
 
         var cut = SceneObject.CreateTemplate(name + " Splash");
         cut.Transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
-        var ps = cut.AddComponent<ParticleSystem>();
-        ps.loop = false;
-        ps.duration = 0.5f;
-        ps.emissionRate = 0f;
-        ps.burstCount = 18;
-        ps.startLifetime = 0.6f;
-        ps.startSpeed = 2.2f;
-        ps.startSize = 0.14f;
-        ps.startColor = Color.Hex(flesh);
-        ps.gravityModifier = 0.6f;
-        ps.shapeAngle = 80f;
-        ps.endAlphaMultiplier = 0f;
-        ps.simulationSpace = ParticleSystemSimulationSpace.World;
+        (ParticlePresets.JuiceSplash with { StartColor = Color.Hex(flesh) }).AddTo(cut);
         var fade = cut.AddComponent<LandPopAndFade>();
         fade.stayTime = 0.5f;
         fade.shrinkTime = 0.1f;
@@ -391,12 +380,12 @@ internal static class ZooLandScenery
     /// <summary>A bush with a pair of eyes peeking out that blink now and then.</summary>
     static void EyesInBush(ZooLandKit kit, Transform root, Vector3 at, uint leaves)
     {
-        var bush = ZooLandKit.Node(root, "Peeking Bush", at, new Vector3(0f, 50f, 0f));
+        var bush = WorldPieces.Node(root, "Peeking Bush", at, new Vector3(0f, 50f, 0f));
         var t = bush.Transform;
         kit.Part(t, "Leaves", kit.Ball, new Vector3(0f, 0.6f, 0f), leaves, new Vector3(1.6f, 1.25f, 1.3f));
         kit.Part(t, "Leaves 2", kit.Ball, new Vector3(-0.7f, 0.4f, 0.1f), 0x27933F, new Vector3(1f));
         kit.Part(t, "Leaves 3", kit.Ball, new Vector3(0.7f, 0.42f, -0.1f), 0x38AE52, new Vector3(1.05f));
-        var lids = ZooLandKit.Node(t, "Eyelids", Vector3.Zero);
+        var lids = WorldPieces.Node(t, "Eyelids", Vector3.Zero);
         foreach (float side in new[] { -1f, 1f })
         {
             var eye = new Vector3(side * 0.17f, 0.78f, 0.58f);
@@ -413,7 +402,7 @@ internal static class ZooLandScenery
 
     static IEnumerable Forest(ZooLandKit kit, Transform root)
     {
-        var b = new ZooLandBatch("Forest");
+        var b = new PieceBatch("Forest");
         for (int i = 0; i < 14; i++) Pine(kit, b, new Vector3(-17f - (i % 3) * 2.5f, 0f, -20f + i * 4.3f), 9f + (i % 4) * 1.5f, i % 2);
         for (int i = 0; i < 10; i++) Pine(kit, b, new Vector3(-16f + i * 3.2f, 0f, -18f - (i % 3) * 2f), 8f + (i % 3) * 2f, i % 2);
         for (int i = 0; i < 6; i++) Far(kit, b, new Vector3(-26f, 0f, -16f + i * 9f), new Vector3(12f, 6f, 10f), 0x2F7F4A);
@@ -444,14 +433,14 @@ internal static class ZooLandScenery
         b.Flush(root, kit.BatchMaterial);
 
         // Sun rays through the trees with motes of light drifting in them.
-        var ray = ZooLandKit.Tiled(ZooLandArt.Fade(0xFFF4B8, 0.33f), "Zoo Sun Ray", Vector2.One, Shader.FindOrDefault(Shader.UnlitTransparent));
+        var ray = WorldPieces.Tiled(ZooLandArt.Fade(0xFFF4B8, 0.33f), "Zoo Sun Ray", Vector2.One, Shader.FindOrDefault(Shader.UnlitTransparent));
         var mote = MoteTemplate(kit);
         foreach (var (x, z) in new[] { (-4.6f, 2.6f), (-5.2f, 14.5f), (-4.4f, 25.5f) })
         {
             var at = new Vector3(x, 0f, z);
-            ZooLandKit.Piece(root, "Sun Ray", kit.Shared("ray", () => MeshBuilder.Frustum(0.5f, 0.8f, 1f, 16)), at + new Vector3(-1.2f, 3f, -0.5f), ray,
+            WorldPieces.Piece(root, "Sun Ray", kit.Shared("ray", () => MeshBuilder.Frustum(0.5f, 0.8f, 1f, 16)), at + new Vector3(-1.2f, 3f, -0.5f), ray,
                 new Vector3(1.6f, 6.4f, 1.6f), new Vector3(0f, 0f, -20f));
-            var spawner = ZooLandKit.Node(root, "Light Motes", at + new Vector3(-0.6f, 1.4f, -0.3f));
+            var spawner = WorldPieces.Node(root, "Light Motes", at + new Vector3(-0.6f, 1.4f, -0.3f));
             spawner.AddComponent<LandMoteSpawner>().mote = mote;
         }
         Butterflies(kit, root, new Vector3(-3.6f, 0f, 3.5f), 0x8FD3FF, 4);
@@ -476,7 +465,7 @@ internal static class ZooLandScenery
         return mote;
     }
 
-    static void Pine(ZooLandKit kit, ZooLandBatch b, Vector3 at, float height, int shade)
+    static void Pine(ZooLandKit kit, PieceBatch b, Vector3 at, float height, int shade)
     {
         b.Add(kit.Rod, at + new Vector3(0f, height * 0.2f, 0f), 0x7A4A28, new Vector3(0.35f, height * 0.4f, 0.35f));
         uint[] greens = shade == 0 ? new uint[] { 0x1F7A47, 0x2A8F52, 0x38A35E } : new uint[] { 0x236F45, 0x2E8650, 0x3C9B5A };
@@ -487,7 +476,7 @@ internal static class ZooLandScenery
         }
     }
 
-    static void Birch(ZooLandKit kit, ZooLandBatch b, Vector3 at, float height)
+    static void Birch(ZooLandKit kit, PieceBatch b, Vector3 at, float height)
     {
         b.Add(kit.Rod, at + new Vector3(0f, height * 0.4f, 0f), 0xF4F1EA, new Vector3(0.24f, height * 0.8f, 0.24f));
         for (int k = 0; k < 5; k++)
@@ -496,7 +485,7 @@ internal static class ZooLandScenery
             b.Add(kit.Ball, at + new Vector3(x, height * y, z), 0x9BD14A, new Vector3(s, s * 1.15f, s));
     }
 
-    static void Log(ZooLandKit kit, ZooLandBatch b, Vector3 at, float yaw)
+    static void Log(ZooLandKit kit, PieceBatch b, Vector3 at, float yaw)
     {
         b.Add(kit.Drum, at + new Vector3(0f, 0.3f, 0f), 0x8B5A2B, new Vector3(0.6f, 2.2f, 0.6f), new Vector3(90f, yaw, 0f));
         var along = Vector3.Transform(Vector3.UnitZ, Quat.Euler(0f, yaw, 0f));
@@ -508,7 +497,7 @@ internal static class ZooLandScenery
         Mushroom(kit, b, at + along * -0.5f + new Vector3(0f, 0.5f, 0f), 0.3f, 0xF28C28);
     }
 
-    static void Mushroom(ZooLandKit kit, ZooLandBatch b, Vector3 at, float s, uint cap)
+    static void Mushroom(ZooLandKit kit, PieceBatch b, Vector3 at, float s, uint cap)
     {
         b.Add(kit.Shared("stem", () => MeshBuilder.Frustum(0.5f, 0.38f, 1f, 12)), at + new Vector3(0f, 0.2f * s, 0f), 0xFFF6E5, new Vector3(0.22f * s, 0.4f * s, 0.22f * s));
         b.Add(kit.Ball, at + new Vector3(0f, 0.42f * s, 0f), cap, new Vector3(0.7f * s, 0.42f * s, 0.7f * s));
@@ -520,7 +509,7 @@ internal static class ZooLandScenery
         }
     }
 
-    static void Fern(ZooLandKit kit, ZooLandBatch b, Vector3 at, float s, uint colour = 0x4DB548)
+    static void Fern(ZooLandKit kit, PieceBatch b, Vector3 at, float s, uint colour = 0x4DB548)
     {
         for (int f = 0; f < 7; f++)
         {
@@ -534,7 +523,7 @@ internal static class ZooLandScenery
 
     static IEnumerable Prehistoric(ZooLandKit kit, Transform root)
     {
-        var b = new ZooLandBatch("Prehistoric");
+        var b = new PieceBatch("Prehistoric");
         // Volcanoes far off to the left, with glowing lava and smoke.
         Volcano(kit, b, root, new Vector3(-24f, 0f, -10f), 9f, 10f);
         Volcano(kit, b, root, new Vector3(-23f, 0f, 25f), 6f, 6.5f);
@@ -568,7 +557,7 @@ internal static class ZooLandScenery
         Pterosaur(kit, root, new Vector3(-9f, 6f, 6f), 5f);
     }
 
-    static void Volcano(ZooLandKit kit, ZooLandBatch b, Transform root, Vector3 at, float height, float radius)
+    static void Volcano(ZooLandKit kit, PieceBatch b, Transform root, Vector3 at, float height, float radius)
     {
         float top = radius * 0.26f;
         var cone = kit.Shared("volcano", () => MeshBuilder.Frustum(0.5f, 0.13f, 1f, 28));
@@ -576,7 +565,7 @@ internal static class ZooLandScenery
         b.Add(cone, at + new Vector3(0f, height * 0.15f, 0f), 0x7A4E3D, new Vector3(radius * 2.3f, height * 0.3f, radius * 2.3f));
         var lava = new Material(Shader.FindOrDefault(Shader.UnlitColor)) { color = Color.Hex(0xFF6A1A), Name = "Zoo Lava" };
         var glow = new Material(Shader.FindOrDefault(Shader.UnlitColor)) { color = Color.Hex(0xFFC23D), Name = "Zoo Lava Glow" };
-        ZooLandKit.Piece(root, "Lava", kit.Drum, at + new Vector3(0f, height - 0.02f, 0f), glow, new Vector3(top * 1.7f, 0.1f, top * 1.7f));
+        WorldPieces.Piece(root, "Lava", kit.Drum, at + new Vector3(0f, height - 0.02f, 0f), glow, new Vector3(top * 1.7f, 0.1f, top * 1.7f));
         // Streams run from the crater down the side; the side rises at this angle from level.
         float slope = MathF.Atan2(height, radius - top);
         foreach (var (a, k) in new[] { (35f, 0.55f), (80f, 0.4f), (125f, 0.65f) })
@@ -585,25 +574,13 @@ internal static class ZooLandScenery
             var dir = Vector3.Transform(Vector3.UnitZ, Quat.Euler(0f, a, 0f));
             float down = len / 2f;
             var mid = at + dir * (top + down * MathF.Cos(slope) + 0.12f) + new Vector3(0f, height - down * MathF.Sin(slope), 0f);
-            ZooLandKit.Piece(root, "Lava Stream", kit.Pill, mid, lava, new Vector3(0.5f, len / 2f, 0.25f), new Vector3(-(90f - slope * Mathf.Rad2Deg), a, 0f));
+            WorldPieces.Piece(root, "Lava Stream", kit.Pill, mid, lava, new Vector3(0.5f, len / 2f, 0.25f), new Vector3(-(90f - slope * Mathf.Rad2Deg), a, 0f));
         }
-        var smoke = ZooLandKit.Node(root, "Volcano Smoke", at + new Vector3(0f, height + 0.3f, 0f), new Vector3(-90f, 0f, 0f));
-        var ps = smoke.AddComponent<ParticleSystem>();
-        ps.loop = true;
-        ps.emissionRate = 2.2f;
-        ps.startLifetime = 7f;
-        ps.startSpeed = 1.1f;
-        ps.startSize = height * 0.18f;
-        ps.endSizeMultiplier = 3.2f;
-        ps.startColor = new Color(0.93f, 0.9f, 0.92f, 0.85f);
-        ps.endAlphaMultiplier = 0f;
-        ps.shapeAngle = 14f;
-        ps.shapeRadius = top * 0.4f;
-        ps.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.maxParticles = 40;
+        var smoke = WorldPieces.Node(root, "Volcano Smoke", at + new Vector3(0f, height + 0.3f, 0f), new Vector3(-90f, 0f, 0f));
+        (ParticlePresets.Smoke with { StartSize = height * 0.18f, ShapeRadius = top * 0.4f }).AddTo(smoke);
     }
 
-    static void TreeFern(ZooLandKit kit, ZooLandBatch b, Vector3 at, float height)
+    static void TreeFern(ZooLandKit kit, PieceBatch b, Vector3 at, float height)
     {
         for (int k = 0; k < 6; k++)
             b.Add(kit.Shared("palm ring", () => MeshBuilder.Frustum(0.5f, 0.42f, 1f, 10)), at + new Vector3(0f, height * (k + 0.5f) / 6f, 0f), k % 2 == 0 ? 0x7E5A3Au : 0x6B4A2E,
@@ -618,7 +595,7 @@ internal static class ZooLandScenery
         b.Add(kit.Ball, top, 0x8FCB4A, new Vector3(0.6f, 0.4f, 0.6f));
     }
 
-    static void Horsetails(ZooLandKit kit, ZooLandBatch b, Vector3 at, float height)
+    static void Horsetails(ZooLandKit kit, PieceBatch b, Vector3 at, float height)
     {
         for (int i = 0; i < 4; i++)
         {
@@ -630,7 +607,7 @@ internal static class ZooLandScenery
         }
     }
 
-    static void Nest(ZooLandKit kit, ZooLandBatch b, Vector3 at)
+    static void Nest(ZooLandKit kit, PieceBatch b, Vector3 at)
     {
         b.Add(kit.Shared("nest", () => MeshBuilder.Torus(0.5f, 0.18f, 20, 8)), at + new Vector3(0f, 0.1f, 0f), 0xB98A4E, new Vector3(1.4f, 0.9f, 1.4f));
         b.Add(kit.Drum, at + new Vector3(0f, 0.04f, 0f), 0xE8C57A, new Vector3(0.8f, 0.08f, 0.8f));
@@ -651,10 +628,11 @@ internal static class ZooLandScenery
     /// <summary>A friendly flying reptile circling high over the valley.</summary>
     static void Pterosaur(ZooLandKit kit, Transform root, Vector3 centre, float radius)
     {
-        var pivot = ZooLandKit.Node(root, "Pterosaur Flight", centre);
+        var pivot = WorldPieces.Node(root, "Pterosaur Flight", centre);
         var turn = pivot.AddComponent<Turn>();
         turn.degreesPerSecond = 18f;
-        var body = ZooLandKit.Node(pivot.Transform, "Pterosaur", new Vector3(radius, 0f, 0f), new Vector3(0f, 180f, 10f));
+        turn.clock = MotionClock.Real;
+        var body = WorldPieces.Node(pivot.Transform, "Pterosaur", new Vector3(radius, 0f, 0f), new Vector3(0f, 180f, 10f));
         var t = body.Transform;
         kit.Part(t, "Body", kit.Ball, Vector3.Zero, 0xE9845A, new Vector3(0.35f, 0.3f, 0.8f));
         kit.Part(t, "Head", kit.Ball, new Vector3(0f, 0.12f, 0.5f), 0xE9845A, new Vector3(0.26f, 0.24f, 0.34f));
@@ -663,7 +641,7 @@ internal static class ZooLandScenery
         foreach (float side in new[] { -1f, 1f })
         {
             kit.Part(t, "Eye", kit.SmallBall, new Vector3(side * 0.1f, 0.18f, 0.6f), 0x1B1B2F, new Vector3(0.06f));
-            var hinge = ZooLandKit.Node(t, "Wing", new Vector3(side * 0.12f, 0.05f, 0f));
+            var hinge = WorldPieces.Node(t, "Wing", new Vector3(side * 0.12f, 0.05f, 0f));
             var sway = hinge.AddComponent<Sway>();
             sway.degrees = 20f * side;
             sway.period = 1.6f;
@@ -675,7 +653,7 @@ internal static class ZooLandScenery
 
     static IEnumerable Farm(ZooLandKit kit, Transform root)
     {
-        var b = new ZooLandBatch("Farm");
+        var b = new PieceBatch("Farm");
         // Rolling hills with round trees far off.
         for (int i = 0; i < 9; i++) Far(kit, b, new Vector3(-24f - (i % 2) * 4f, -2f, -18f + i * 7f), new Vector3(16f, 7f + (i % 3) * 2f, 12f), i % 2 == 0 ? 0x8FD35Eu : 0x7EC652u);
         for (int i = 0; i < 6; i++) Far(kit, b, new Vector3(-14f + i * 6f, -2f, -22f), new Vector3(14f, 7f + (i % 2) * 2f, 10f), i % 2 == 0 ? 0x86CD58u : 0x9ADB6Au);
@@ -715,7 +693,7 @@ internal static class ZooLandScenery
         Butterflies(kit, root, new Vector3(-4.5f, 0f, 0f), 0xFF8AD8, 6);
     }
 
-    static void Barn(ZooLandKit kit, ZooLandBatch b, Vector3 at)
+    static void Barn(ZooLandKit kit, PieceBatch b, Vector3 at)
     {
         // Faces +x, towards the path.
         const float w = 4.2f, d = 5.2f, h = 3f;
@@ -741,7 +719,7 @@ internal static class ZooLandScenery
         }
     }
 
-    static void Fence(ZooLandKit kit, ZooLandBatch b, float x, float z0, float z1)
+    static void Fence(ZooLandKit kit, PieceBatch b, float x, float z0, float z1)
     {
         for (float z = z0; z <= z1 + 0.01f; z += 1.5f)
         {
@@ -753,7 +731,7 @@ internal static class ZooLandScenery
             b.Add(kit.Brick, new Vector3(x, y, (z0 + z1) / 2f), 0xFFFFFF, new Vector3(0.06f, 0.1f, len));
     }
 
-    static void Sunflower(ZooLandKit kit, ZooLandBatch b, Vector3 at, float height)
+    static void Sunflower(ZooLandKit kit, PieceBatch b, Vector3 at, float height)
     {
         b.Add(kit.Rod, at + new Vector3(0f, height / 2f, 0f), 0x4E9E35, new Vector3(0.06f, height, 0.06f));
         foreach (float y in new[] { 0.4f, 0.65f })
@@ -768,7 +746,7 @@ internal static class ZooLandScenery
         b.Add(kit.SmallBall, head + new Vector3(0.03f, 0f, 0f), 0x7A4A22, new Vector3(0.1f, 0.26f, 0.26f));
     }
 
-    static void RoundBale(ZooLandKit kit, ZooLandBatch b, Vector3 at, float yaw)
+    static void RoundBale(ZooLandKit kit, PieceBatch b, Vector3 at, float yaw)
     {
         b.Add(kit.Drum, at + new Vector3(0f, 0.55f, 0f), 0xF2C84B, new Vector3(1.1f, 1f, 1.1f), new Vector3(0f, yaw, 90f));
         var along = Vector3.Transform(Vector3.UnitX, Quat.Euler(0f, yaw, 0f));
@@ -779,14 +757,14 @@ internal static class ZooLandScenery
         }
     }
 
-    static void SquareBales(ZooLandKit kit, ZooLandBatch b, Vector3 at)
+    static void SquareBales(ZooLandKit kit, PieceBatch b, Vector3 at)
     {
         b.Add(kit.Block, at + new Vector3(0f, 0.25f, 0f), 0xF2C84B, new Vector3(0.6f, 0.5f, 1.1f));
         b.Add(kit.Block, at + new Vector3(0.1f, 0.75f, 0.1f), 0xEBC046, new Vector3(0.6f, 0.5f, 1.1f), new Vector3(0f, 12f, 0f));
         foreach (float z in new[] { -0.25f, 0.25f }) b.Add(kit.Brick, at + new Vector3(0.31f, 0.25f, z), 0xC98F2A, new Vector3(0.02f, 0.5f, 0.04f));
     }
 
-    static void Pumpkin(ZooLandKit kit, ZooLandBatch b, Vector3 at)
+    static void Pumpkin(ZooLandKit kit, PieceBatch b, Vector3 at)
     {
         for (int s = 0; s < 5; s++)
         {
@@ -797,7 +775,7 @@ internal static class ZooLandScenery
         b.Add(kit.SmallBall, at + new Vector3(0.12f, 0.38f, 0f), 0x5DB443, new Vector3(0.2f, 0.04f, 0.14f));
     }
 
-    static void AppleTree(ZooLandKit kit, ZooLandBatch b, Vector3 at, float s)
+    static void AppleTree(ZooLandKit kit, PieceBatch b, Vector3 at, float s)
     {
         b.Add(kit.Shared("trunk", () => MeshBuilder.Frustum(0.5f, 0.32f, 1f, 12)), at + new Vector3(0f, 1.1f * s, 0f), 0x8B5A2B, new Vector3(0.45f * s, 2.2f * s, 0.45f * s));
         b.Add(kit.Ball, at + new Vector3(0f, 2.9f * s, 0f), 0x4CB84F, new Vector3(2.6f * s, 2.3f * s, 2.6f * s));
@@ -812,20 +790,21 @@ internal static class ZooLandScenery
     /// <summary>A windmill whose sails turn, facing the path.</summary>
     static void Windmill(ZooLandKit kit, Transform root, Vector3 at)
     {
-        var mill = ZooLandKit.Node(root, "Windmill", at, new Vector3(0f, 90f, 0f));
+        var mill = WorldPieces.Node(root, "Windmill", at, new Vector3(0f, 90f, 0f));
         var t = mill.Transform;
         kit.Part(t, "Tower", kit.Shared("tower", () => MeshBuilder.Frustum(1.5f, 0.95f, 6f, 20)), new Vector3(0f, 3f, 0f), 0xF5EBD7);
         kit.Part(t, "Cap", kit.Shared("cap", () => MeshBuilder.Cone(1.2f, 1.4f, 20)), new Vector3(0f, 6.7f, 0f), 0xD9453B);
         kit.Part(t, "Door", kit.Block, new Vector3(0f, 0.6f, 1.45f), 0x8B5A2B, new Vector3(0.7f, 1.2f, 0.12f), new Vector3(-5f, 0f, 0f));
         kit.Part(t, "Window", kit.Block, new Vector3(0f, 3.6f, 1.2f), 0x7FD0F5, new Vector3(0.5f, 0.5f, 0.1f), new Vector3(-5f, 0f, 0f));
-        var hub = ZooLandKit.Node(t, "Sails", new Vector3(0f, 5.6f, 1.4f));
+        var hub = WorldPieces.Node(t, "Sails", new Vector3(0f, 5.6f, 1.4f));
         var turn = hub.AddComponent<Turn>();
         turn.axis = Vector3.UnitX;
         turn.degreesPerSecond = 40f;
+        turn.clock = MotionClock.Real;
         kit.Part(hub.Transform, "Hub", kit.Ball, Vector3.Zero, 0x8B5A2B, new Vector3(0.4f));
         for (int s = 0; s < 4; s++)
         {
-            var arm = ZooLandKit.Node(hub.Transform, "Sail", Vector3.Zero, new Vector3(0f, 0f, s * 90f));
+            var arm = WorldPieces.Node(hub.Transform, "Sail", Vector3.Zero, new Vector3(0f, 0f, s * 90f));
             kit.Part(arm.Transform, "Arm", kit.Brick, new Vector3(0f, 1.5f, 0.05f), 0x8B5A2B, new Vector3(0.12f, 3f, 0.08f));
             kit.Part(arm.Transform, "Cloth", kit.Brick, new Vector3(0.32f, 1.8f, 0.08f), s % 2 == 0 ? 0xFFFFFFu : 0xFFE0E0u, new Vector3(0.5f, 2.2f, 0.03f));
         }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using MagicPaint.Activities.Zoo;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes.Activities.Zoo;
@@ -54,16 +55,16 @@ public static class ZooLandSet
         root.SetActive(false);
         var t = root.Transform;
 
-        var terrain = ZooLandKit.Node(t, "Terrain", Vector3.Zero);
+        var terrain = WorldPieces.Node(t, "Terrain", Vector3.Zero);
         Ground(kit, terrain.Transform);
         yield return null;
         var river = River(kit, terrain.Transform);
         var mud = Mud(kit, terrain.Transform);
         var clean = Bath(kit, terrain.Transform);
 
-        var riverside = ZooLandKit.Node(t, RiversideName, RiversidePosition);
+        var riverside = WorldPieces.Node(t, RiversideName, RiversidePosition);
         var stones = new SceneObject[StoneSpots.Length];
-        for (int i = 0; i < stones.Length; i++) stones[i] = ZooLandKit.Node(t, $"Stepping Stone Spot {i + 1}", StoneSpots[i]);
+        for (int i = 0; i < stones.Length; i++) stones[i] = WorldPieces.Node(t, $"Stepping Stone Spot {i + 1}", StoneSpots[i]);
         var wait = Trigger(t, RiverWaitName, new Vector3(0f, 0.5f, 5.6f), new Vector3(8f, 1f, 0.6f), Vector3.Zero);
         wait.AddComponent<BabyRiverWait>();
         var crossed = Trigger(t, RiverCrossedName, new Vector3(0f, 0.5f, 10.3f), new Vector3(8f, 1f, 0.6f), Vector3.Zero);
@@ -72,7 +73,7 @@ public static class ZooLandSet
         var mudStop = Trigger(t, MudStopName, MudStopPosition, new Vector3(1.2f, 1f, 0.4f), new Vector3(0f, 0.5f, 0f));
 
         // The poops fall on the meadow where the animal eats (the rest of the ground needs no collider).
-        var floor = ZooLandKit.Node(t, "Feeding Ground", new Vector3(0f, -0.5f, 0f));
+        var floor = WorldPieces.Node(t, "Feeding Ground", new Vector3(0f, -0.5f, 0f));
         floor.AddComponent<BoxCollider>().size = new Vector3(6f, 1f, 12f);
 
         yield return null;
@@ -87,7 +88,7 @@ public static class ZooLandSet
     /// <summary>An object at <paramref name="position"/> with a trigger box of <paramref name="size"/> around position + <paramref name="centre"/>.</summary>
     static SceneObject Trigger(Transform parent, string name, Vector3 position, Vector3 size, Vector3 centre)
     {
-        var so = ZooLandKit.Node(parent, name, position);
+        var so = WorldPieces.Node(parent, name, position);
         var box = so.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = size;
@@ -99,21 +100,21 @@ public static class ZooLandSet
 
     static void Ground(ZooLandKit kit, Transform parent)
     {
-        var grass = ZooLandKit.Tiled(ZooLandArt.Grass(), "Zoo Meadow", Vector2.One);
+        var grass = WorldPieces.Tiled(GroundArt.Grass(), "Zoo Meadow", Vector2.One);
         const float tile = 4f;
         var pieces = new (float x0, float z0, float x1, float z1)[]
         {
             (-Far, -Far, Far, 6.2f), (-Far, 9.8f, Far, HoleZ0), (-Far, HoleZ0, HoleX0, HoleZ1), (HoleX1, HoleZ0, Far, HoleZ1), (-Far, HoleZ1, Far, Far + 20f),
         };
         foreach (var (x0, z0, x1, z1) in pieces)
-            ZooLandKit.Piece(parent, "Meadow", ZooLandKit.Flat(x0, z0, x1, z1, 0f, tile, "Meadow"), Vector3.Zero, grass);
+            WorldPieces.Piece(parent, "Meadow", WorldPieces.Flat(x0, z0, x1, z1, 0f, tile, "Meadow"), Vector3.Zero, grass);
 
-        var sand = ZooLandKit.Tiled(ZooLandArt.Sand(), "Zoo Path", Vector2.One);
+        var sand = WorldPieces.Tiled(GroundArt.Sand(), "Zoo Path", Vector2.One);
         foreach (var (z0, z1) in new[] { (-42f, 6.25f), (9.75f, 15.95f), (20.05f, 40f) })
-            ZooLandKit.Piece(parent, "Path", ZooLandKit.Flat(-1f, z0, 2f, z1, 0.012f, 3f, "Path"), Vector3.Zero, sand);
+            WorldPieces.Piece(parent, "Path", WorldPieces.Flat(-1f, z0, 2f, z1, 0.012f, 3f, "Path"), Vector3.Zero, sand);
 
         // Pebbles and grass along both edges of the path soften its sides.
-        var edge = new ZooLandBatch("Path Edge");
+        var edge = new PieceBatch("Path Edge");
         var rng = new Random(5);
         foreach (var (z0, z1) in new[] { (-30f, 6f), (10f, 15.4f), (20.6f, 21.6f), (26.6f, 36f) })
             for (float z = z0; z < z1; z += 0.55f)
@@ -131,24 +132,24 @@ public static class ZooLandSet
 
     static AudioSource River(ZooLandKit kit, Transform parent)
     {
-        var river = ZooLandKit.Node(parent, "River", Vector3.Zero);
+        var river = WorldPieces.Node(parent, "River", Vector3.Zero);
         var r = river.Transform;
-        var bankMaterial = ZooLandKit.Tiled(ZooLandArt.Sand(), "Zoo River Bank", Vector2.One);
+        var bankMaterial = WorldPieces.Tiled(GroundArt.Sand(), "Zoo River Bank", Vector2.One);
         bankMaterial.color = Color.Hex(0xE6C48A);
-        ZooLandKit.Piece(r, "Near Bank", ZooLandKit.Slope(-Far, Far, 6.2f, 0f, 6.9f, -0.6f, 2f), Vector3.Zero, bankMaterial);
-        ZooLandKit.Piece(r, "Far Bank", ZooLandKit.Slope(-Far, Far, 9.8f, 0f, 9.1f, -0.6f, 2f), Vector3.Zero, bankMaterial);
-        kit.Part(r, "River Bed", ZooLandKit.Flat(-Far, 6.5f, Far, 9.5f, -0.6f, 4f), Vector3.Zero, 0x2C8DBA);
-        var water = ZooLandKit.Piece(r, "Water", ZooLandKit.Flat(-Far, 6.3f, Far, 9.7f, WaterLevel, 3f, "Water"), Vector3.Zero,
-            ZooLandKit.Tiled(ZooLandArt.Water(), "Zoo River Water", Vector2.One));
+        WorldPieces.Piece(r, "Near Bank", WorldPieces.Slope(-Far, Far, 6.2f, 0f, 6.9f, -0.6f, 2f), Vector3.Zero, bankMaterial);
+        WorldPieces.Piece(r, "Far Bank", WorldPieces.Slope(-Far, Far, 9.8f, 0f, 9.1f, -0.6f, 2f), Vector3.Zero, bankMaterial);
+        kit.Part(r, "River Bed", WorldPieces.Flat(-Far, 6.5f, Far, 9.5f, -0.6f, 4f), Vector3.Zero, 0x2C8DBA);
+        var water = WorldPieces.Piece(r, "Water", WorldPieces.Flat(-Far, 6.3f, Far, 9.7f, WaterLevel, 3f, "Water"), Vector3.Zero,
+            WorldPieces.Tiled(ZooLandArt.Water(), "Zoo River Water", Vector2.One));
         water.AddComponent<LandScrollTexture>().speed = new Vector2(0.09f, 0.015f);
 
         // Rocks in the stream with foam round them, lily pads at the sides, reeds and stones on the banks.
-        var b = new ZooLandBatch("River Side");
+        var b = new PieceBatch("River Side");
         foreach (var (x, z, s, c) in new[] { (-3.3f, 7.3f, 0.55f, 0xB9B3C9u), (-5.6f, 8.6f, 0.7f, 0xA9A4BDu), (4.3f, 8.7f, 0.42f, 0xC3BDD2u), (-8.6f, 7.4f, 0.6f, 0xB2ACC4u), (6.6f, 7.3f, 0.5f, 0xBDB7CCu), (-12f, 8.3f, 0.8f, 0xA9A4BDu) })
         {
             b.Add(kit.Ball, new Vector3(x, -0.3f, z), c, new Vector3(s * 2.2f, s * 1.3f, s * 1.8f), new Vector3(0f, x * 20f, 0f));
             var foam = kit.Part(r, "Foam", kit.Ring, new Vector3(x, WaterLevel + 0.01f, z), 0xF2FBFF, new Vector3(s * 2.6f, 0.25f, s * 2.2f));
-            var pulse = foam.AddComponent<LandPulse>();
+            var pulse = foam.AddComponent<Pulse>();
             pulse.from = 0.95f;
             pulse.to = 1.15f;
             pulse.period = 1.6f + s;
@@ -183,14 +184,14 @@ public static class ZooLandSet
         {
             var spot = StoneSpots[i];
             var ring = kit.Part(r, "Stone Spot Ripple", kit.Shared("ripple", () => MeshBuilder.Torus(0.5f, 0.025f, 32, 6)), new Vector3(spot.X, WaterLevel + 0.01f, spot.Z), 0xB8ECFF, new Vector3(0.8f, 0.3f, 0.8f));
-            var pulse = ring.AddComponent<LandPulse>();
+            var pulse = ring.AddComponent<Pulse>();
             pulse.from = 0.7f;
             pulse.to = 1.3f;
             pulse.period = 2.2f;
             pulse.phase = i * 0.7f;
         }
 
-        var sound = ZooLandKit.Node(r, RiverAudioName, new Vector3(0f, 0f, (RiverNear + RiverFar) / 2f));
+        var sound = WorldPieces.Node(r, RiverAudioName, new Vector3(0f, 0f, (RiverNear + RiverFar) / 2f));
         var audio = sound.AddComponent<AudioSource>();
         audio.loop = true;
         audio.volume = 0.1f;
@@ -198,7 +199,7 @@ public static class ZooLandSet
         return audio;
     }
 
-    static void Cattail(ZooLandKit kit, ZooLandBatch b, Vector3 at, float j)
+    static void Cattail(ZooLandKit kit, PieceBatch b, Vector3 at, float j)
     {
         for (int i = 0; i < 3; i++)
         {
@@ -214,7 +215,7 @@ public static class ZooLandSet
 
     static SceneObject Mud(ZooLandKit kit, Transform parent)
     {
-        var puddle = ZooLandKit.Node(parent, MudPuddleName, MudCentre);
+        var puddle = WorldPieces.Node(parent, MudPuddleName, MudCentre);
         var box = puddle.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = MudSize;
@@ -222,16 +223,16 @@ public static class ZooLandSet
         puddle.AddComponent<MudPuddle>();
         var p = puddle.Transform;
 
-        kit.Part(p, "Mud Pit", ZooLandKit.Flat(HoleX0 - MudCentre.X, HoleZ0 - MudCentre.Z, HoleX1 - MudCentre.X, HoleZ1 - MudCentre.Z, -0.45f, 2f), Vector3.Zero, 0x4E2F1A);
-        var mudMaterial = ZooLandKit.Tiled(ZooLandArt.Mud(), "Zoo Mud", new Vector2(1.5f, 1.5f));
-        var surface = ZooLandKit.Piece(p, "Mud", kit.Shared("mud disc", () => MeshBuilder.Cylinder(0.5f, 1f, 40)), new Vector3(0f, MudLevel - 0.05f, 0f), mudMaterial,
+        kit.Part(p, "Mud Pit", WorldPieces.Flat(HoleX0 - MudCentre.X, HoleZ0 - MudCentre.Z, HoleX1 - MudCentre.X, HoleZ1 - MudCentre.Z, -0.45f, 2f), Vector3.Zero, 0x4E2F1A);
+        var mudMaterial = WorldPieces.Tiled(ZooLandArt.Mud(), "Zoo Mud", new Vector2(1.5f, 1.5f));
+        var surface = WorldPieces.Piece(p, "Mud", kit.Shared("mud disc", () => MeshBuilder.Cylinder(0.5f, 1f, 40)), new Vector3(0f, MudLevel - 0.05f, 0f), mudMaterial,
             new Vector3(5.5f, 0.1f, 4.5f));
         surface.AddComponent<LandScrollTexture>().speed = new Vector2(0.004f, 0.006f);
-        ZooLandKit.Piece(p, "Mud Rim", kit.Shared("mud rim", () => MeshBuilder.Torus(1.2f, 0.25f, 40, 10)), new Vector3(0f, -0.01f, 0f), kit.Solid(0x80573A),
+        WorldPieces.Piece(p, "Mud Rim", kit.Shared("mud rim", () => MeshBuilder.Torus(1.2f, 0.25f, 40, 10)), new Vector3(0f, -0.01f, 0f), kit.Solid(0x80573A),
             new Vector3(2.75f, 0.42f, 2.25f));
 
         // Shine on the wet mud, splats round it and grass at its edge.
-        var b = new ZooLandBatch("Mud Shine");
+        var b = new PieceBatch("Mud Shine");
         foreach (var (x, z, s) in new[] { (-1.2f, -0.8f, 0.5f), (1.4f, 1.1f, 0.4f), (-0.3f, 1.3f, 0.3f), (1.9f, -1f, 0.35f), (-1.9f, 0.6f, 0.25f) })
             b.Add(kit.Ball, new Vector3(x, MudLevel - 0.005f, z), 0xB7855A, new Vector3(s * 1.6f, 0.02f, s), new Vector3(0f, x * 40f, 0f));
         for (int i = 0; i < 26; i++)
@@ -250,7 +251,7 @@ public static class ZooLandSet
             float a = i * 1.9f;
             var bubble = kit.Part(p, "Mud Bubble", kit.Ball, new Vector3(MathF.Cos(a) * (0.6f + i * 0.28f), MudLevel, MathF.Sin(a) * (0.5f + i * 0.22f)), 0x9A6842,
                 new Vector3(0.16f + 0.03f * (i % 3)));
-            var pulse = bubble.AddComponent<LandPulse>();
+            var pulse = bubble.AddComponent<Pulse>();
             pulse.from = 0.1f;
             pulse.to = 1f;
             pulse.pop = true;
@@ -259,23 +260,8 @@ public static class ZooLandSet
         }
 
         // The splash when the baby stands in the deepest mud (played by the care sequence).
-        var splash = ZooLandKit.Node(p, SplashName, new Vector3(MudStopPosition.X - MudCentre.X, 0f, 0f), new Vector3(-90f, 0f, 0f));
-        var ps = splash.AddComponent<ParticleSystem>();
-        ps.playOnAwake = false;
-        ps.loop = false;
-        ps.duration = 1f;
-        ps.emissionRate = 0f;
-        ps.burstCount = 45;
-        ps.startLifetime = 1.1f;
-        ps.startSpeed = 4.2f;
-        ps.startSize = 0.24f;
-        ps.startColor = Color.Hex(0x75452A);
-        ps.gravityModifier = 1.1f;
-        ps.shapeAngle = 48f;
-        ps.shapeRadius = 0.35f;
-        ps.endSizeMultiplier = 0.6f;
-        ps.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.Stop(true, true);
+        var splash = WorldPieces.Node(p, SplashName, new Vector3(MudStopPosition.X - MudCentre.X, 0f, 0f), new Vector3(-90f, 0f, 0f));
+        ParticlePresets.MudSplash.AddTo(splash).Stop(true, true);
         return puddle;
     }
 
@@ -283,22 +269,22 @@ public static class ZooLandSet
 
     static SceneObject Bath(ZooLandKit kit, Transform parent)
     {
-        var zone = ZooLandKit.Node(parent, CleanZoneName, CleanZonePosition);
+        var zone = WorldPieces.Node(parent, CleanZoneName, CleanZonePosition);
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(8f, 1f, 0.6f);
         box.center = new Vector3(0f, 0.5f, 24.6f - CleanZonePosition.Z);
         zone.AddComponent<CleaningZone>();
 
-        var bath = ZooLandKit.Node(parent, "Bath", PoolCentre);
+        var bath = WorldPieces.Node(parent, "Bath", PoolCentre);
         var t = bath.Transform;
-        var waterMaterial = ZooLandKit.Tiled(ZooLandArt.Water(), "Zoo Bath Water", new Vector2(2f, 2f));
+        var waterMaterial = WorldPieces.Tiled(ZooLandArt.Water(), "Zoo Bath Water", new Vector2(2f, 2f));
         waterMaterial.color = new Color(0.78f, 1f, 1f);
-        var water = ZooLandKit.Piece(t, "Bath Water", kit.Shared("pool", () => MeshBuilder.Cylinder(0.5f, 1f, 48)), new Vector3(0f, 0.02f, 0f), waterMaterial,
+        var water = WorldPieces.Piece(t, "Bath Water", kit.Shared("pool", () => MeshBuilder.Cylinder(0.5f, 1f, 48)), new Vector3(0f, 0.02f, 0f), waterMaterial,
             new Vector3(PoolRadius * 2f, 0.08f, PoolRadius * 2f));
         water.AddComponent<LandScrollTexture>().speed = new Vector2(0.015f, 0.025f);
 
-        var b = new ZooLandBatch("Bath Rim");
+        var b = new PieceBatch("Bath Rim");
         const int tiles = 28;
         for (int i = 0; i < tiles; i++)
         {
@@ -332,30 +318,20 @@ public static class ZooLandSet
         Duck(kit, t, new Vector3(-0.7f, 0.07f, 1.35f), 0.6f, 140f);
 
         // Soap bubbles drifting up from the water.
-        var bubbles = ZooLandKit.Node(t, "Soap Bubbles", new Vector3(0f, 0.1f, 0f), new Vector3(-90f, 0f, 0f));
-        var ps = bubbles.AddComponent<ParticleSystem>();
-        ps.sharedMaterial = new Material(Shader.FindOrDefault(Shader.ParticlesAlpha)) { mainTexture = ZooLandArt.Bubble(), Name = "Zoo Soap Bubble" };
-        ps.loop = true;
-        ps.emissionRate = 3f;
-        ps.startLifetime = 4.5f;
-        ps.startSpeed = 0.35f;
-        ps.startSize = 0.16f;
-        ps.endSizeMultiplier = 1.4f;
-        ps.endAlphaMultiplier = 0.3f;
-        ps.shapeRadius = PoolRadius * 0.8f;
-        ps.shapeAngle = 30f;
-        ps.maxParticles = 30;
-        ps.simulationSpace = ParticleSystemSimulationSpace.World;
+        var bubbles = WorldPieces.Node(t, "Soap Bubbles", new Vector3(0f, 0.1f, 0f), new Vector3(-90f, 0f, 0f));
+        (ParticlePresets.WaterBubbles with { ShapeRadius = PoolRadius * 0.8f })
+            .AddTo(bubbles, new Material(Shader.FindOrDefault(Shader.ParticlesAlpha)) { mainTexture = ZooLandArt.Bubble(), Name = "Zoo Soap Bubble" });
         return zone;
     }
 
     /// <summary>A little rubber duck floating (and bobbing) on the bath.</summary>
     static void Duck(ZooLandKit kit, Transform parent, Vector3 at, float size, float yaw)
     {
-        var duck = ZooLandKit.Node(parent, "Rubber Duck", at, new Vector3(0f, yaw, 0f));
+        var duck = WorldPieces.Node(parent, "Rubber Duck", at, new Vector3(0f, yaw, 0f));
         duck.Transform.LocalScale = new Vector3(size);
         var hover = duck.AddComponent<Hover>();
         hover.height = 0.025f;
+        hover.clock = MotionClock.Real;
         hover.period = 2.2f + size;
         var d = duck.Transform;
         kit.Part(d, "Body", kit.Ball, new Vector3(0f, 0.1f, 0f), 0xFFD93D, new Vector3(0.4f, 0.28f, 0.5f));

@@ -1,14 +1,15 @@
 using System.Numerics;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes.Activities.Zoo;
 
-/// <summary>The ocean world's shared materials and shapes for one build (so every piece reuses them).</summary>
-internal sealed class OceanKit
+/// <summary>The ocean world's pieces (<see cref="WorldPieces"/>): its shared materials and shapes for one build (so every piece reuses them).</summary>
+internal sealed class OceanKit : WorldPieces
 {
-    readonly Dictionary<uint, Material> lit = new();
     readonly Dictionary<(uint, int), Material> glow = new();
-    readonly Dictionary<string, Mesh> meshes = new();
+
+    public OceanKit() : base("Ocean") { }
 
     /// <summary>Lit, white: shows the vertex colours of batched parts.</summary>
     public readonly Material VertexLit = new(Shader.Standard) { Name = "Ocean Parts" };
@@ -18,11 +19,7 @@ internal sealed class OceanKit
     public readonly Material Bubble = new(Shader.SpritesDefault) { Name = "Bubble", color = new Color(0.85f, 0.97f, 1f, 0.55f) };
 
     /// <summary>A lit material of this colour (shared).</summary>
-    public Material Lit(uint colour)
-    {
-        if (!lit.TryGetValue(colour, out var m)) lit[colour] = m = new Material(Shader.Standard) { color = Color.Hex(colour), Name = "Ocean " + colour.ToString("X6") };
-        return m;
-    }
+    public Material Lit(uint colour) => Solid(colour);
 
     /// <summary>An additive glow of this colour and strength (shared).</summary>
     public Material Glow(uint colour, float strength = 1f)
@@ -33,15 +30,10 @@ internal sealed class OceanKit
     }
 
     /// <summary>A mesh made once per build under <paramref name="key"/>.</summary>
-    public Mesh Mesh(string key, Func<Mesh> make)
-    {
-        if (!meshes.TryGetValue(key, out var m)) meshes[key] = m = make();
-        return m;
-    }
+    public Mesh Mesh(string key, Func<Mesh> make) => Shared(key, make);
 
     // Common primitives, low in segments (they are many and small).
     public Mesh Ball => Mesh("ball", () => MeshBuilder.Sphere(0.5f, 14, 8));
-    public Mesh SmallBall => Mesh("small ball", () => MeshBuilder.Sphere(0.5f, 8, 5));
     public Mesh Stick => Mesh("stick", () => MeshBuilder.Capsule(0.5f, 2f, 10, 3));
     public Mesh Tube => Mesh("tube", () => MeshBuilder.Cylinder(0.5f, 1f, 14));
     public Mesh Cone => Mesh("cone", () => MeshBuilder.Cone(0.5f, 1f, 12));
@@ -49,23 +41,14 @@ internal sealed class OceanKit
     public Mesh Disc => Mesh("disc", () => MeshBuilder.Cylinder(0.5f, 0.04f, 24));
     public Mesh Block => Mesh("block", () => MeshBuilder.RoundedBox(Vector3.One, 0.12f, 2));
 
-    public static SceneObject Part(Transform parent, string name, Mesh mesh, Vector3 localPosition, Material material, Vector3? euler = null, Vector3? scale = null)
-    {
-        var so = SceneObject.CreateChild(name, parent);
-        so.Transform.LocalPosition = localPosition;
-        if (euler is { } e) so.Transform.LocalRotation = Quat.Euler(e);
-        if (scale is { } s) so.Transform.LocalScale = s;
-        so.AddComponent<MeshFilter>().sharedMesh = mesh;
-        so.AddComponent<MeshRenderer>().sharedMaterial = material;
-        return so;
-    }
+    /// <summary>A part drawn with <paramref name="material"/> (turned, then scaled, as given).</summary>
+    public static SceneObject Part(Transform parent, string name, Mesh mesh, Vector3 localPosition, Material material, Vector3? euler = null, Vector3? scale = null) =>
+        Piece(parent, name, mesh, localPosition, material, scale, euler);
 
     /// <summary>An empty object placed under <paramref name="parent"/>.</summary>
     public static SceneObject Node(Transform parent, string name, Vector3 localPosition, Vector3? euler = null, float scale = 1f)
     {
-        var so = SceneObject.CreateChild(name, parent);
-        so.Transform.LocalPosition = localPosition;
-        if (euler is { } e) so.Transform.LocalRotation = Quat.Euler(e);
+        var so = WorldPieces.Node(parent, name, localPosition, euler);
         if (scale != 1f) so.Transform.LocalScale = new Vector3(scale);
         return so;
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MagicPaint.Activities.Zoo;
+using MagicPaint.Content.Kit;
 using MagicPaint.Content.Shaders;
 using MagicPaint.Platform;
 using static MagicPaint.Content.Scenes.Activities.Zoo.OceanProps;
@@ -251,19 +252,7 @@ internal static class ZooOceanScenery
         foreach (float z in new[] { 0f, 10f, 20f, 28f })
         {
             var so = OceanKit.Node(parent, "Plankton", new Vector3(-1f, 1.2f, z));
-            var ps = so.AddComponent<ParticleSystem>();
-            ps.sharedMaterial = material;
-            ps.startColor = Color.Hex(colour, alpha);
-            ps.startSize = 0.06f;
-            ps.startSpeed = 0.08f;
-            ps.startLifetime = 7f;
-            ps.emissionRate = 5f;
-            ps.shapeRadius = 6f;
-            ps.shapeAngle = 180f;
-            ps.endAlphaMultiplier = 0f;
-            ps.maxParticles = 60;
-            ps.simulationSpace = ParticleSystemSimulationSpace.World;
-            ps.randomSeed = (int)z + 3;
+            (ParticlePresets.Plankton with { StartColor = Color.Hex(colour, alpha), RandomSeed = (int)z + 3 }).AddTo(so, material);
         }
     }
 

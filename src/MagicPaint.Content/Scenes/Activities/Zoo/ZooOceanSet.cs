@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using MagicPaint.Activities.Zoo;
+using MagicPaint.Content.Kit;
 using MagicPaint.Content.Shaders;
 using MagicPaint.Platform;
 

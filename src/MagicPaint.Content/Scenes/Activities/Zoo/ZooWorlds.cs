@@ -2,8 +2,8 @@ using System.Collections;
 using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Content.Audio;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
-using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes.Activities.Zoo;
 
@@ -37,22 +37,17 @@ public static class ZooWorlds
         var picture = ActivityWorlds.PictureFor(world);
         bool ocean = world.LevelName == OceanLevel;
 
-        var root = new SceneObject(ActivityWorlds.LevelRootName);
-        into.Value = root;
-        var stage = root.AddComponent<ActivityWorld>();
-        stage.pictureId = picture;
-        stage.music = world.Music;
-        stage.ambientLight = world.Ambient;
-        stage.fog = world.Fog;
+        var stage = WorldStage.Root(world, picture);
+        var root = into.Value = stage.SceneObject;
 
         // The care sequence zooms the camera itself (its field of view opens to 60 degrees).
-        var camera = ActivityWorlds.Camera(root.Transform, world, keepSidesInView: false);
+        var camera = WorldStage.Camera(root.Transform, world, keepSidesInView: false);
         // The opening shot: the animal from the front right, close, before the zoom opens.
         camera.Transform.Position = new Vector3(4f, 1.5f, 3.5f);
         camera.Transform.Rotation = Quat.LookRotation(new Vector3(0f, 1f, 0.5f) - camera.Transform.Position);
         camera.fieldOfView = IntroFieldOfView;
         stage.worldCamera = camera;
-        var sun = ActivityWorlds.Sun(root.Transform, world);
+        var sun = WorldStage.Sun(root.Transform, world);
         yield return null;
 
         // The food and hat models, one a step, so the panels find them made.
@@ -81,7 +76,7 @@ public static class ZooWorlds
         manager.starsPrefab = ZooEffects.Stars();
         yield return null;
         manager.foodDebrisPrefab = ZooEffects.Crumbs();
-        manager.globalDirtTexture = ZooEffects.DirtTexture();
+        manager.globalDirtTexture = EffectArt.Dirt;
 
         manager.toneUp = ZooSounds.ToneUp;
         manager.toneDown = ZooSounds.ToneDown;

@@ -1,58 +1,10 @@
 using System.Numerics;
-using MagicPaint.App;
 using MagicPaint.Catalogue;
 using MagicPaint.Platform;
 using MagicPaint.UVProjection;
 using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes.Activities;
-
-/// <summary>
-/// On a world's "LevelRoot": its light mood (ambient light, fog) while it runs, and its music: the worlds' music
-/// manager plays the world's track (a world opened directly makes the manager, as a home would).
-/// </summary>
-public sealed class ActivityWorld : Script
-{
-    public PictureId pictureId;
-    public MusicManager.MusicTrack music = MusicManager.MusicTrack.Land;
-    public Color ambientLight = new(0.55f, 0.55f, 0.6f);
-    /// <summary>Fog colour of the world, or none for clear air.</summary>
-    public Color? fog;
-    public float fogStart = 12f, fogEnd = 42f;
-    public ModelShowcase? showcase;
-    public Camera? worldCamera;
-
-    protected override void OnEnable()
-    {
-        RenderSettings.ambientLight = ambientLight;
-        RenderSettings.fog = fog is not null;
-        if (fog is not { } colour) return;
-        RenderSettings.fogMode = FogMode.Linear;
-        RenderSettings.fogColor = colour;
-        RenderSettings.fogStartDistance = fogStart;
-        RenderSettings.fogEndDistance = fogEnd;
-    }
-
-    protected override void OnDisable()
-    {
-        if (fog is not null) RenderSettings.fog = false;
-    }
-
-    protected override void Start()
-    {
-        var manager = MusicManager.Instance;
-        if (!manager.Exists())
-        {
-            var so = new SceneObject(HomeScene.MusicManagerObject);
-            so.SetActive(false);
-            manager = so.AddComponent<MusicManager>();
-            manager.musicClips = GameSounds.WorldTracks();
-            so.SetActive(true);
-        }
-        if (!manager!.IsTrackPlaying(music)) manager.PlayMusic(music);
-        else manager.PlayMusic();
-    }
-}
 
 /// <summary>
 /// The painted model in the middle of a world: made from the picture's record with the
@@ -192,62 +144,5 @@ public sealed class ModelShowcase : Script
         var rotation = Quat.LookRotation(heading);
         Transform.LocalPosition = centre;
         Transform.LocalRotation = rotation;
-    }
-}
-
-/// <summary>Sways an object gently about its forward axis (seaweed, curtains' tassels), in scaled time.</summary>
-public sealed class Sway : Script
-{
-    public float degrees = 8f, period = 3f, phase;
-    Quaternion home;
-    float t;
-
-    protected override void Start() => home = Transform.LocalRotation;
-
-    protected override void Update()
-    {
-        t += Time.deltaTime;
-        Transform.LocalRotation = home * Quat.Euler(0f, 0f, degrees * MathF.Sin((t + phase) * MathF.Tau / MathF.Max(0.1f, period)));
-    }
-}
-
-/// <summary>Rises from where it started to <see cref="height"/> above it, then starts again (bubbles).</summary>
-public sealed class Rise : Script
-{
-    public float height = 5f, speed = 0.6f, offset;
-    Vector3 home;
-    float t;
-
-    protected override void Start()
-    {
-        home = Transform.LocalPosition;
-        t = offset;
-    }
-
-    protected override void Update()
-    {
-        t += Time.deltaTime * speed;
-        float h = t % MathF.Max(0.1f, height);
-        Transform.LocalPosition = home + new Vector3(0.15f * MathF.Sin(t * 3f), h, 0f);
-    }
-}
-
-/// <summary>
-/// In a painting scene, on the activity spawner: once the spawner's world has arrived, switches off what of the
-/// home would otherwise still draw around or over it (the backdrop camera, its sun and toys, and the painting
-/// panel with its desk, should the menu switch not have closed it). The world brings its own camera, light and UI.
-/// </summary>
-public sealed class HideHomeWhenWorldArrives : Script
-{
-    public SimpleSpawner? spawner;
-    public SceneObject?[] toHide = Array.Empty<SceneObject?>();
-    bool done;
-
-    protected override void LateUpdate()
-    {
-        if (done || !spawner.Exists() || spawner!.GetSpawnedObject() is null) return;
-        done = true;
-        foreach (var so in toHide)
-            if (so.Exists() && so!.ActiveSelf) so.SetActive(false);
     }
 }
