@@ -28,12 +28,7 @@ internal static class Diorama
         camera.Transform.Rotation = Quaternion.Identity;
         camera.SceneObject.AddComponent<KeepSidesInView>();
 
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Quat.Euler(48f, -35f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.color = new Color(1f, 0.96f, 0.88f);
-        light.intensity = 1.05f;
+        WorldStage.Sun(null, "Sun", new Vector3(48f, -35f, 0f), new Color(1f, 0.96f, 0.88f), 1.05f);
         RenderSettings.fog = false;
         RenderSettings.ambientLight = new Color(0.55f, 0.55f, 0.62f);
 

@@ -87,12 +87,7 @@ public static class GalleryScenes
         camera.Transform.Rotation = Quat.LookRotation(new Vector3(0f, 0.9f, 0f) - camera.Transform.Position);
         camera.SceneObject.AddComponent<KeepSidesInView>();
 
-        var sun = new SceneObject("Sun");
-        sun.Transform.Rotation = Quat.Euler(40f, -30f, 0f);
-        var light = sun.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.color = new Color(1f, 0.97f, 0.92f);
-        light.intensity = 0.85f;
+        WorldStage.Sun(null, "Sun", new Vector3(40f, -30f, 0f), new Color(1f, 0.97f, 0.92f), 0.85f);
 
         WorldStage.BackdropScreen(camera.Transform, "Background", Sky(b), "Background");
 

@@ -79,19 +79,26 @@ public static class WorldStage
     }
 
     /// <summary>The world's sun, "Sun": a directional light from above left, tinted for the sea and dimmed for the stage.</summary>
-    public static Light Sun(Transform root, ActivityWorlds.World world)
-    {
-        var so = SceneObject.CreateChild(ActivityWorlds.SunObject, root);
-        so.Transform.Rotation = Quat.Euler(50f, -30f, 0f);
-        var light = so.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.color = world.Setting switch
+    public static Light Sun(Transform root, ActivityWorlds.World world) =>
+        Sun(root, ActivityWorlds.SunObject, new Vector3(50f, -30f, 0f), world.Setting switch
         {
             ActivityWorlds.Setting.Reef => new Color(0.85f, 0.95f, 1f),
             ActivityWorlds.Setting.Stage => new Color(1f, 0.9f, 0.8f),
             _ => new Color(1f, 0.96f, 0.88f),
-        };
-        light.intensity = world.Setting == ActivityWorlds.Setting.Stage ? 0.7f : 0.8f;
+        }, world.Setting == ActivityWorlds.Setting.Stage ? 0.7f : 0.8f);
+
+    /// <summary>
+    /// A sun: a directional light <paramref name="name"/> turned by <paramref name="euler"/> (degrees), under
+    /// <paramref name="parent"/> or at the top of the scene being built.
+    /// </summary>
+    public static Light Sun(Transform? parent, string name, Vector3 euler, Color colour, float intensity)
+    {
+        var so = parent is null ? new SceneObject(name) : SceneObject.CreateChild(name, parent);
+        so.Transform.Rotation = Quat.Euler(euler);
+        var light = so.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = colour;
+        light.intensity = intensity;
         return light;
     }
 
