@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 
 namespace MagicPaint.Platform;
@@ -59,5 +60,5 @@ public abstract class EngineObject
 public static class EngineObjectExtensions
 {
     /// <summary>True when <paramref name="obj"/> is not null and not destroyed.</summary>
-    public static bool Exists(this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
+    public static bool Exists([NotNullWhen(true)] this EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 }
