@@ -1,5 +1,6 @@
 using System.Numerics;
 using MagicPaint.Platform.Tests.Support;
+using static MagicPaint.Tests.Shared.Tolerance;
 
 namespace MagicPaint.Platform.Tests;
 
@@ -10,18 +11,15 @@ public sealed class TransformTests : IDisposable
 
     public void Dispose() => scope.Dispose();
 
-    static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
-        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
-
     [Fact]
     public void AYawOfNinetyDegreesTurnsForwardToTheRight()
     {
         var t = new SceneObject("t").Transform;
         t.Rotate(new Vector3(0, 90, 0));
 
-        Near(Vector3.UnitX, t.Forward);
-        Near(-Vector3.UnitZ, t.Right);
-        Near(Vector3.UnitY, t.Up);
+        AssertNear(Vector3.UnitX, t.Forward);
+        AssertNear(-Vector3.UnitZ, t.Right);
+        AssertNear(Vector3.UnitY, t.Up);
     }
 
     [Theory]
@@ -35,7 +33,7 @@ public sealed class TransformTests : IDisposable
     public void EulerAnglesApplyZThenXThenY(float x, float y, float z, float vx, float vy, float vz, float ex, float ey, float ez)
     {
         var q = Quat.Euler(x, y, z);
-        Near(new Vector3(ex, ey, ez), Vector3.Transform(new Vector3(vx, vy, vz), q));
+        AssertNear(new Vector3(ex, ey, ez), Vector3.Transform(new Vector3(vx, vy, vz), q));
 
         var composed = Quat.AngleAxis(y, Vector3.UnitY) * Quat.AngleAxis(x, Vector3.UnitX) * Quat.AngleAxis(z, Vector3.UnitZ);
         Assert.True(Quat.Angle(composed, q) < 0.01f);
@@ -51,7 +49,7 @@ public sealed class TransformTests : IDisposable
     {
         var t = new SceneObject("t").Transform;
         t.LocalEulerAngles = new Vector3(x, y, z);
-        Near(new Vector3(ex, ey, ez), t.LocalEulerAngles, 0.01f);
+        AssertNear(new Vector3(ex, ey, ez), t.LocalEulerAngles, 0.01f);
     }
 
     [Theory]
@@ -82,18 +80,18 @@ public sealed class TransformTests : IDisposable
         kept.Rotation = Quat.Euler(10, 20, 30);
         kept.SetParent(parent);
 
-        Near(new Vector3(1, 2, 3), kept.Position);
+        AssertNear(new Vector3(1, 2, 3), kept.Position);
         Assert.True(Quat.Angle(Quat.Euler(10, 20, 30), kept.Rotation) < 0.01f);
-        Near(Vector3.One, kept.LossyScale);
+        AssertNear(Vector3.One, kept.LossyScale);
 
         var local = new SceneObject("local").Transform;
         local.Position = new Vector3(1, 0, 0);
         local.SetParent(parent, worldPositionStays: false);
-        Near(new Vector3(1, 0, 0), local.LocalPosition);
-        Near(new Vector3(5, 0, -2), local.Position); // +x under a yaw of 90 points to -z, scaled by 2
+        AssertNear(new Vector3(1, 0, 0), local.LocalPosition);
+        AssertNear(new Vector3(5, 0, -2), local.Position); // +x under a yaw of 90 points to -z, scaled by 2
 
         kept.SetParent(null);
-        Near(new Vector3(1, 2, 3), kept.Position);
+        AssertNear(new Vector3(1, 2, 3), kept.Position);
         Assert.Contains(kept.SceneObject, scope.Host.Scenes.ActiveScene.RootObjects);
     }
 
@@ -108,8 +106,8 @@ public sealed class TransformTests : IDisposable
         parent.Position = new Vector3(0, 3, 0);
         parent.Rotation = Quat.Euler(0, 90, 0);
 
-        Near(new Vector3(1, 3, 0), child.Position);
-        Near(Vector3.UnitX, child.Forward);
+        AssertNear(new Vector3(1, 3, 0), child.Position);
+        AssertNear(Vector3.UnitX, child.Forward);
     }
 
     [Theory]
@@ -124,7 +122,7 @@ public sealed class TransformTests : IDisposable
         var target = new Vector3(x, y, z);
         t.LookAt(target);
 
-        Near(Vector3.Normalize(target), t.Forward);
+        AssertNear(Vector3.Normalize(target), t.Forward);
         Assert.True(t.Up.Y >= -1e-4f);
         Assert.Equal(0f, t.Right.Y, 3); // no roll
     }
@@ -152,12 +150,12 @@ public sealed class TransformTests : IDisposable
 
         foreach (var p in new[] { Vector3.Zero, new Vector3(1, 1, 1), new Vector3(-7, 3, 12) })
         {
-            Near(p, b.InverseTransformPoint(b.TransformPoint(p)), 1e-3f);
-            Near(p, b.TransformPoint(b.InverseTransformPoint(p)), 1e-3f);
-            Near(a.TransformPoint(b.LocalMatrix.Translation + Vector3.Transform(p * b.LocalScale, b.LocalRotation)), b.TransformPoint(p), 1e-3f);
+            AssertNear(p, b.InverseTransformPoint(b.TransformPoint(p)), 1e-3f);
+            AssertNear(p, b.TransformPoint(b.InverseTransformPoint(p)), 1e-3f);
+            AssertNear(a.TransformPoint(b.LocalMatrix.Translation + Vector3.Transform(p * b.LocalScale, b.LocalRotation)), b.TransformPoint(p), 1e-3f);
         }
-        Near(b.Position, b.TransformPoint(Vector3.Zero));
-        Near(Vector3.Normalize(b.TransformDirection(Vector3.UnitZ)), b.Forward);
+        AssertNear(b.Position, b.TransformPoint(Vector3.Zero));
+        AssertNear(Vector3.Normalize(b.TransformDirection(Vector3.UnitZ)), b.Forward);
     }
 
     [Fact]

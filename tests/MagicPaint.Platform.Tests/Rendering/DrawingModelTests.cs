@@ -1,5 +1,6 @@
 using System.Numerics;
 using MagicPaint.Platform.Tests.Support;
+using static MagicPaint.Tests.Shared.Tolerance;
 
 namespace MagicPaint.Platform.Tests.Rendering;
 
@@ -224,9 +225,6 @@ public sealed class DrawingModelTests : IDisposable
         Assert.False(RenderSettings.fog);
         Assert.NotEqual(Color.red, RenderSettings.ambientLight);
     }
-
-    static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 
     sealed class FrameProbe : Script
     {

@@ -3,6 +3,7 @@ using MagicPaint.Catalogue;
 using MagicPaint.Painting;
 using MagicPaint.Platform;
 using MagicPaint.Tests.App;
+using static MagicPaint.Tests.Shared.Tolerance;
 
 namespace MagicPaint.Tests.Painting;
 
@@ -121,9 +122,6 @@ public abstract class PaintingRigTest : GameTest
         foreach (var uv in uvs.Skip(1)) painting.HandleFingerMove(0, At(uv));
         painting.HandleFingerUp(0, At(uvs[^1]), 0f);
     }
-
-    protected static void AssertNear(Vector2 expected, Vector2 actual, float tolerance = 1e-4f) =>
-        Assert.True(Vector2.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }
 
 /// <summary>Touches on the painting plane become brush quads drawn into the stroke targets.</summary>

@@ -3,6 +3,7 @@ using MagicPaint.Platform;
 using MagicPaint.Tests.App;
 using MagicPaint.UVProjection;
 using static MagicPaint.UVProjection.ProjectUV;
+using static MagicPaint.Tests.Shared.Tolerance;
 
 namespace MagicPaint.Tests.UVProjection;
 
@@ -386,10 +387,5 @@ public class ProjectUVTests : GameTest
         Assert.Equal(new Rect(0, 0, -2f, 2f), draw.texCoords);
         Assert.Equal(0.3f, draw.color.a, 5);
         Assert.Equal(Color.white, Gui.color);
-    }
-
-    static void AssertNear(Vector2 expected, Vector2 actual)
-    {
-        Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
     }
 }

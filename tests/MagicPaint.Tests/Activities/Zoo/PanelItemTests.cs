@@ -2,6 +2,7 @@ using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Platform;
 using MagicPaint.Tests.App;
+using static MagicPaint.Tests.Shared.Tolerance;
 
 namespace MagicPaint.Tests.Activities.Zoo;
 
@@ -102,11 +103,10 @@ public abstract class ZooPanelTest : GameTest
     protected static Vector2[] Path(Vector2 from, Vector2 by, int steps = 4) =>
         Enumerable.Range(1, steps).Select(i => from + by * (i / (float)steps)).ToArray();
 
-    protected static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+    /// <summary>Items are placed to the millimetre.</summary>
+    protected const float ItemTolerance = 1e-3f;
 }
 
-/// <summary>The food and hat panels: filling, lifting out, scrolling, the flights to the animal and careless fingers.</summary>
 public class PanelItemTests : ZooPanelTest
 {
     const float SlotWidth = 160f;
@@ -196,7 +196,7 @@ public class PanelItemTests : ZooPanelTest
         {
             var slot = grid.GetChild(i);
             Assert.NotNull(slot.SceneObject.GetComponent<UIDragScrollView>());
-            Near(new Vector3(200f * i, 0f, 0f), slot.LocalPosition);
+            AssertNear(new Vector3(200f * i, 0f, 0f), slot.LocalPosition, ItemTolerance);
             var item = slot.SceneObject.GetComponentInChildren<PanelItemUI>()!;
             Assert.IsType(kind == "hat" ? typeof(HatObjectUI) : typeof(FoodObjectUI), item);
             Assert.StartsWith(templates[i].Name, item.Name);
@@ -208,12 +208,12 @@ public class PanelItemTests : ZooPanelTest
             var b = RendererBounds(item.SceneObject);
             Assert.Equal(SlotWidth, MathF.Max(b.size.X, MathF.Max(b.size.Y, b.size.Z)), 2);
             Assert.Equal(slot.Position.Y, b.center.Y, 2);
-            Near(templates[i].Transform.LocalScale * 10f, item.ingameScale);
-            Near(item.Transform.LocalPosition, item.gridLocalPosition);
+            AssertNear(templates[i].Transform.LocalScale * 10f, item.ingameScale, ItemTolerance);
+            AssertNear(item.Transform.LocalPosition, item.gridLocalPosition, ItemTolerance);
 
             // The item can be picked where it shows.
             var box = item.SceneObject.GetComponent<BoxCollider>()!;
-            Near(b.size, box.bounds.size, 0.5f);
+            AssertNear(b.size, box.bounds.size, 0.5f);
             Assert.True(Physics.Raycast(UiCamera.ScreenPointToRay(PressPoint(item)), out var hit, 5000f, 1 << Layers.UI));
             Assert.Equal(item.SceneObject, hit.collider.SceneObject);
         }
@@ -261,7 +261,7 @@ public class PanelItemTests : ZooPanelTest
         }
         var atPeak = ScreenOf(item.Transform.Position);
         if (peak >= 50f) Assert.Equal(start.Y + peak, atPeak.Y, 1);
-        else Near(item.gridLocalPosition, item.Transform.LocalPosition);
+        else AssertNear(item.gridLocalPosition, item.Transform.LocalPosition, ItemTolerance);
         Assert.Equal(peak < 50f, slot.SceneObject.GetComponent<UIDragScrollView>()!.Enabled);
         Input.Queue(s => Input.SetTouch(s, 0, path[^1], TouchPhase.Moved));
         Tick();
@@ -281,7 +281,7 @@ public class PanelItemTests : ZooPanelTest
         else
         {
             Assert.Equal(slot, item.Transform.Parent);
-            Near(item.gridLocalPosition, item.Transform.LocalPosition);
+            AssertNear(item.gridLocalPosition, item.Transform.LocalPosition, ItemTolerance);
             Assert.Equal(Layers.UI, item.SceneObject.Layer);
         }
     }
@@ -305,7 +305,7 @@ public class PanelItemTests : ZooPanelTest
 
         Assert.True(item.canBeSelected);
         Assert.False(item.isSelected);
-        Near(item.gridLocalPosition, item.Transform.LocalPosition);
+        AssertNear(item.gridLocalPosition, item.Transform.LocalPosition, ItemTolerance);
         Assert.True(foodPanel.ActiveSelf);
     }
 
@@ -323,13 +323,13 @@ public class PanelItemTests : ZooPanelTest
         var expected = animal.Transform.Position + animal.Transform.Forward * 3f + new Vector3(0f, foodHeight + 0.05f, 0f);
 
         Assert.Null(item.Transform.Parent);
-        Near(item.ingameScale, item.Transform.LocalScale);
+        AssertNear(item.ingameScale, item.Transform.LocalScale, ItemTolerance);
         Assert.Null(manager.foodObject);
         TickUntil(() => manager.foodObject is not null, 90);
 
         Assert.Same(item.SceneObject, manager.foodObject);
         Assert.Equal(ActivityState.HasFood, manager.activityState);
-        Near(expected, item.Transform.Position);
+        AssertNear(expected, item.Transform.Position, ItemTolerance);
         var body = item.SceneObject.GetComponent<Rigidbody>()!;
         Assert.False(body.useGravity);
         Assert.Equal(RigidbodyConstraints.FreezeAll, body.constraints);
@@ -351,11 +351,11 @@ public class PanelItemTests : ZooPanelTest
         animal.Transform.Position += new Vector3(0f, 0f, 1.5f);
         TickUntil(() => manager.activityState == ActivityState.HasHat, 90);
 
-        Near(Vector3.Zero, item.Transform.LocalPosition);
-        Near(hatBone.Position, item.Transform.Position);
+        AssertNear(Vector3.Zero, item.Transform.LocalPosition, ItemTolerance);
+        AssertNear(hatBone.Position, item.Transform.Position, ItemTolerance);
         // Crown: a 1 x 0.5 x 1 box at template scale 0.1, worn at ten times that, on an animal of scale 0.5.
         var size = RendererBounds(item.SceneObject).size;
-        Near(new Vector3(1f, 0.5f, 1f) * (0.1f * 10f * factor * 0.5f), size);
+        AssertNear(new Vector3(1f, 0.5f, 1f) * (0.1f * 10f * factor * 0.5f), size, ItemTolerance);
     }
 
     [Fact]
@@ -366,7 +366,7 @@ public class PanelItemTests : ZooPanelTest
         // A drag that began on nothing, rising high: nothing moves or goes.
         var empty = new Vector2(100f, 600f);
         Drag(empty, Path(empty, new Vector2(0f, 150f)));
-        Assert.All(items, i => { Assert.True(i.canBeSelected); Near(i.gridLocalPosition, i.Transform.LocalPosition); });
+        Assert.All(items, i => { Assert.True(i.canBeSelected); AssertNear(i.gridLocalPosition, i.Transform.LocalPosition, ItemTolerance); });
         Assert.True(foodPanel.ActiveSelf);
 
         // Two fingers each lift a food and let go in the same frame: one food goes, the other stays home.
@@ -377,7 +377,7 @@ public class PanelItemTests : ZooPanelTest
 
         Assert.Single(items, i => !i.canBeSelected && i.Transform.Parent is null);
         var kept = items.Where(i => i.Transform.Parent is not null).ToArray();
-        Assert.All(kept, i => { Assert.False(i.isSelected); Near(i.gridLocalPosition, i.Transform.LocalPosition); });
+        Assert.All(kept, i => { Assert.False(i.isSelected); AssertNear(i.gridLocalPosition, i.Transform.LocalPosition, ItemTolerance); });
         Assert.False(foodPanel.ActiveSelf);
 
         // Another lift on a spent panel, shown again, does nothing either.
@@ -386,6 +386,6 @@ public class PanelItemTests : ZooPanelTest
         var c = PressPoint(kept[0]);
         Drag(c, Path(c, rise));
         Assert.Single(items, i => i.Transform.Parent is null);
-        Near(kept[0].gridLocalPosition, kept[0].Transform.LocalPosition);
+        AssertNear(kept[0].gridLocalPosition, kept[0].Transform.LocalPosition, ItemTolerance);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using MagicPaint.Activities.Zoo;
 using MagicPaint.Platform;
 using MagicPaint.Tests.App;
+using static MagicPaint.Tests.Shared.Tolerance;
 
 namespace MagicPaint.Tests.Activities.Zoo;
 
@@ -72,11 +73,11 @@ public class SteppingStoneTests : ZooPanelTest
             Assert.True(stone.isPlaced);
             Assert.Equal(stonePanel.Transform, stone.Transform.Parent);
             Assert.Equal(Layers.Default, stone.SceneObject.Layer);
-            Near(Vector3.One, stone.Transform.LossyScale);
+            AssertNear(Vector3.One, stone.Transform.LossyScale, ItemTolerance);
             Assert.Equal(n, manager.stonesLocked);
             Run(1.1f);
 
-            Near(Spots[n], stone.Transform.Position);
+            AssertNear(Spots[n], stone.Transform.Position, ItemTolerance);
             Assert.Equal(n + 1, manager.stonesLocked);
             Assert.Equal(n + 1, log.Count("Stone placed!"));
         }
@@ -87,7 +88,7 @@ public class SteppingStoneTests : ZooPanelTest
         var placed = stones[2].Transform.Position;
         var from = ScreenOf(placed);
         Drag(from, Path(from, new Vector2(0f, 100f)));
-        Near(placed, stones[2].Transform.Position);
+        AssertNear(placed, stones[2].Transform.Position, ItemTolerance);
     }
 
     [Fact]
@@ -99,7 +100,7 @@ public class SteppingStoneTests : ZooPanelTest
         for (int i = 0; i < stones.Length; i++)
         {
             Assert.False(stones[i].isPlaced);
-            Near(homes[i], stones[i].Transform.LocalPosition);
+            AssertNear(homes[i], stones[i].Transform.LocalPosition, ItemTolerance);
         }
 
         manager.steppingStoneLocators = manager.steppingStoneLocators.Take(1).ToArray();
@@ -111,9 +112,9 @@ public class SteppingStoneTests : ZooPanelTest
         Run(1.1f);
 
         Assert.True(stones[0].isPlaced);
-        Near(Spots[0], stones[0].Transform.Position);
+        AssertNear(Spots[0], stones[0].Transform.Position, ItemTolerance);
         Assert.False(stones[3].isPlaced);
-        Near(homes[3], stones[3].Transform.LocalPosition);
+        AssertNear(homes[3], stones[3].Transform.LocalPosition, ItemTolerance);
         Assert.Equal(Layers.UI, stones[3].SceneObject.Layer);
         Assert.True(log.Contains("no free spot"));
         Assert.Equal(1, manager.stonesLocked);
