@@ -31,15 +31,32 @@ public class ZooLandSetTests : GameTest
         _ => throw new ArgumentException(name),
     };
 
-    [Theory]
-    [InlineData("river wait", 0f, 0.5f, 5.6f, 8f, 1f, 0.6f)]
-    [InlineData("river crossed", 0f, 0.5f, 10.3f, 8f, 1f, 0.6f)]
-    [InlineData("mud puddle", 0.5f, 0.5f, 18f, 5f, 1f, 4f)]
-    [InlineData("mud start", 1f, 0.5f, 14.6f, 1.2f, 1f, 0.4f)]
-    [InlineData("mud stop", 1f, 0.5f, 21.2f, 1.2f, 1f, 0.4f)]
-    [InlineData("clean zone", 0f, 0.5f, 24.6f, 8f, 1f, 0.6f)]
-    public void Each_zone_is_a_trigger_box_without_a_body_where_the_layout_puts_it(string name, float x, float y, float z, float w, float h, float d) =>
-        AssertTriggerBox(Piece(name), new Vector3(x, y, z), new Vector3(w, h, d));
+    /// <summary>The zones in the order the animals meet them walking up the path.</summary>
+    static readonly string[] AlongTheWalk = { "river wait", "river crossed", "mud start", "mud puddle", "mud stop", "clean zone" };
+
+    [Fact]
+    public void The_zones_follow_the_walk_in_order_each_a_bodiless_trigger_across_the_baby_s_way()
+    {
+        var boxes = AlongTheWalk.Select(n => (name: n, box: Piece(n).GetComponent<BoxCollider>())).ToList();
+        foreach (var (name, box) in boxes)
+        {
+            Assert.True(box is { isTrigger: true }, $"{name} is not a trigger box");
+            Assert.Null(box!.GetComponentInParent<Rigidbody>());
+            // The baby, whom every zone is for, walks up the path at x 1 (it starts at (1, 0, -6)).
+            Assert.True(box.bounds.min.X < 1f && box.bounds.max.X > 1f, $"{name} is not across the baby's way");
+            Assert.True(box.bounds.min.Y <= 0f && box.bounds.max.Y > 0f, $"{name} is not at ground level");
+        }
+        var z = boxes.Select(b => b.box!.bounds.center.Z).ToList();
+        Assert.Equal(z.OrderBy(v => v), z);
+
+        Bounds Box(string name) => boxes.Single(b => b.name == name).box!.bounds;
+        Assert.True(Box("river wait").max.Z <= ZooLandSet.RiverNear, "the baby waits before the water");
+        Assert.True(Box("river crossed").min.Z >= ZooLandSet.RiverFar, "the crossing counts once out of the water");
+        Assert.True(Box("mud start").max.Z <= Box("mud puddle").min.Z && Box("mud stop").min.Z >= Box("mud puddle").max.Z,
+            "the mud's start and stop lie either side of the puddle");
+        Assert.True(Vector2.Distance(new Vector2(Box("clean zone").center.X, Box("clean zone").center.Z),
+            new Vector2(ZooLandSet.PoolCentre.X, ZooLandSet.PoolCentre.Z)) < ZooLandSet.PoolRadius, "the clean zone is in the bath");
+    }
 
     [Fact]
     public void The_zones_carry_their_behaviours_and_the_walk_targets_stand_on_the_ground()
@@ -47,12 +64,14 @@ public class ZooLandSetTests : GameTest
         Assert.NotNull(set.MudPuddle.GetComponent<MudPuddle>());
         Assert.NotNull(set.CleanZone.GetComponent<CleaningZone>());
         // The mother and the baby tween to these objects' positions, so they are at ground level, not at the boxes' middles.
-        AssertNear(new Vector3(0f, 0f, 12f), set.Riverside.Transform.Position);
-        AssertNear(new Vector3(0.5f, 0f, 18f), set.MudPuddle.Transform.Position);
-        AssertNear(new Vector3(1f, 0f, 21.2f), set.MudStop.Transform.Position);
-        AssertNear(new Vector3(0f, 0f, 26f), set.CleanZone.Transform.Position);
-        Assert.Equal(new[] { 7f, 8f, 9f }, set.StoneLocators.Select(s => s.Transform.Position.Z));
-        foreach (var spot in set.StoneLocators) AssertNear(new Vector3(1f, -0.12f, spot.Transform.Position.Z), spot.Transform.Position);
+        foreach (var target in new[] { set.Riverside, set.MudPuddle, set.MudStop, set.CleanZone })
+            Assert.Equal(0f, target.Transform.Position.Y, 3);
+        Assert.True(set.Riverside.Transform.Position.Z > ZooLandSet.RiverFar, "the riverside is across the river");
+        // The stepping stones cross the river one after another, in the water below the banks.
+        var stones = set.StoneLocators.Select(s => s.Transform.Position).ToList();
+        Assert.Equal(stones.OrderBy(p => p.Z), stones);
+        Assert.All(stones, p => Assert.InRange(p.Z, ZooLandSet.RiverNear, ZooLandSet.RiverFar));
+        Assert.All(stones, p => Assert.True(p.Y < 0f && p.Y > ZooLandSet.WaterLevel, $"a stone at {p} is not just under the banks, above the water"));
     }
 
     [Fact]

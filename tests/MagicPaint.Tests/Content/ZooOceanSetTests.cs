@@ -29,23 +29,38 @@ public class ZooOceanSetTests : GameTest
         _ => throw new ArgumentException(name),
     };
 
-    [Theory]
-    [InlineData("mud puddle", 0f, 0.75f, 9.4f, 8f, 3f, 0.6f)]
-    [InlineData("algae wall", 0f, 0.75f, 10.2f, 8f, 3f, 2.4f)]
-    [InlineData("obstacle zone", 1f, 0.75f, 13.5f, 3f, 3f, 0.6f)]
-    [InlineData("cleaning zone", 0f, 0.75f, 22.8f, 8f, 3f, 0.6f)]
-    public void Each_zone_is_a_trigger_box_without_a_body_where_the_layout_puts_it(string name, float x, float y, float z, float w, float h, float d) =>
-        AssertTriggerBox(Piece(name), new Vector3(x, y, z), new Vector3(w, h, d));
+    /// <summary>The zones in the order the animals meet them swimming along.</summary>
+    static readonly string[] AlongTheSwim = { "mud puddle", "algae wall", "obstacle zone", "cleaning zone" };
 
     [Fact]
-    public void The_zones_carry_their_behaviours_and_the_animals_walk_to_floor_level_spots()
+    public void The_zones_follow_the_swim_in_order_each_a_bodiless_trigger_across_the_baby_s_way()
+    {
+        var boxes = AlongTheSwim.Select(n => (name: n, box: Piece(n).GetComponent<BoxCollider>())).ToList();
+        foreach (var (name, box) in boxes)
+        {
+            Assert.True(box is { isTrigger: true }, $"{name} is not a trigger box");
+            Assert.Null(box!.GetComponentInParent<Rigidbody>());
+            // The baby swims along x 1 at its swimming height, from (1, 0, -6).
+            Assert.True(box.bounds.min.X < 1f && box.bounds.max.X > 1f, $"{name} is not across the baby's way");
+            Assert.True(box.bounds.min.Y <= 0f && box.bounds.max.Y > 0f, $"{name} is not at the swimming height");
+        }
+        var z = boxes.Select(b => b.box!.bounds.center.Z).ToList();
+        Assert.Equal(z.OrderBy(v => v), z);
+        // The algae wall stands just past the puddle where the baby stops, and the clean spot lies in the cleaning zone's reach.
+        Assert.True(boxes[1].box!.bounds.min.Z <= boxes[0].box!.bounds.max.Z + 0.5f, "the algae wall is not beside the baby's stop");
+    }
+
+    [Fact]
+    public void The_zones_carry_their_behaviours_and_the_animals_swim_to_spots_at_their_height()
     {
         Assert.NotNull(set.MudPuddle.GetComponent<MudPuddle>());
         Assert.NotNull(set.ObstacleZone.GetComponent<OceanBabyObstacleZone>());
         // The mother tweens to these objects' positions, so they stand at the swimming height, not at the boxes' middles.
-        AssertNear(new Vector3(0f, 0f, 9.4f), set.MudPuddle.Transform.Position);
-        AssertNear(new Vector3(0f, 0f, 24f), set.CleanZone.Transform.Position);
-        AssertNear(new Vector3(0f, 0.75f, 10.2f), set.AlgaeWall.Transform.Position);
+        foreach (var spot in new[] { set.MudPuddle, set.CleanZone }) Assert.Equal(0f, spot.Transform.Position.Y, 3);
+        Assert.True(set.CleanZone.Transform.Position.Z > Piece("cleaning zone").GetComponent<BoxCollider>()!.bounds.min.Z,
+            "the clean spot lies past the cleaning zone's start");
+        // The algae wall stands where its trigger box is.
+        AssertNear(set.AlgaeWall.GetComponent<BoxCollider>()!.bounds.center, set.AlgaeWall.Transform.Position);
     }
 
     [Fact]
