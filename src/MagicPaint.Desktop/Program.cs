@@ -54,7 +54,8 @@ var options = new RaylibRunOptions
     FrameStep = commandLine.FrameStep,
     StatsPath = commandLine.StatsPath,
     ShowOverlay = commandLine.ShowStats,
-    DataFolder = data.IsWritable ? data : null,
+    // A folder that cannot be written is still read: the stored paintings and settings are shown.
+    DataFolder = data,
     Device = device,
     Setup = host =>
     {

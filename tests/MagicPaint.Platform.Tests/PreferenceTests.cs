@@ -167,18 +167,17 @@ public sealed class PreferenceTests : IDisposable
     public void TemporaryFilesLeftByAnInterruptedWriteAreRemovedAtStart()
     {
         var pictures = Directory.CreateDirectory(temp.File("Pictures")).FullName;
-        var leftovers = new[]
-        {
-            temp.File("." + PreferenceStore.FileName + ".4242.deadbeef" + AtomicFile.TempSuffix),
-            Path.Combine(pictures, ".Cat_01.png.4242.cafef00d" + AtomicFile.TempSuffix),
-        };
-        foreach (var f in leftovers) File.WriteAllText(f, "half a write");
+        var leftover = temp.File("." + PreferenceStore.FileName + ".4242.deadbeef" + AtomicFile.TempSuffix);
+        // The pictures' folder belongs to the catalogue, which removes its own leftovers when its start load begins.
+        var picturesLeftover = Path.Combine(pictures, ".Cat_01.png.4242.cafef00d" + AtomicFile.TempSuffix);
+        foreach (var f in new[] { leftover, picturesLeftover }) File.WriteAllText(f, "half a write");
         var picture = Path.Combine(pictures, "Cat_01.png");
         File.WriteAllText(picture, "kept");
 
         using var scope = HostOn(temp.Path);
 
-        Assert.All(leftovers, f => Assert.False(File.Exists(f)));
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(picturesLeftover));
         Assert.True(File.Exists(picture));
     }
 

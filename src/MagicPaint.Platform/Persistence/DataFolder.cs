@@ -2,8 +2,9 @@ namespace MagicPaint.Platform;
 
 /// <summary>
 /// The persistent data folder: <c>$XDG_DATA_HOME/MagicPaint</c> (or <c>~/.local/share/MagicPaint</c>) on Linux,
-/// the platform's equivalent elsewhere, or a folder given on the command line. If it cannot be written the
-/// game runs without saving.
+/// the platform's equivalent elsewhere, or a folder given on the command line. A folder that cannot be written is
+/// still read (the stored paintings and settings are shown); the game then keeps what changes in memory only, and
+/// says so once.
 /// </summary>
 public sealed class DataFolder
 {
@@ -17,17 +18,18 @@ public sealed class DataFolder
             File.WriteAllText(probe, "");
             File.Delete(probe);
             IsWritable = true;
-            AtomicFile.CleanTemporaryFiles(Path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             IsWritable = false;
-            Log.Error($"The data folder {Path} cannot be written ({ex.Message}); the game runs without saving");
+            Log.Error($"The data folder {Path} cannot be written ({ex.Message}); the game runs without saving: stored paintings and settings are shown, new ones are kept until the game ends");
         }
+        // Outside the write check: a leftover that cannot be removed must not turn saving off.
+        if (IsWritable) AtomicFile.CleanTemporaryFiles(Path, "");
     }
 
     public string Path { get; }
-    public bool IsWritable { get; }
+    public bool IsWritable { get; private set; }
 
     public string Combine(params string[] parts) => System.IO.Path.Combine(new[] { Path }.Concat(parts).ToArray());
 

@@ -7,11 +7,14 @@ namespace MagicPaint.Platform;
 /// <summary>
 /// Integer, float and text entries kept in <c>prefs.json</c> in the data folder: loaded at start, written
 /// atomically at the end of any frame in which an entry changed, and at quit. A missing file is an empty store;
-/// a corrupt or unreadable one is logged, set aside as <c>prefs.json.corrupt</c> and replaced by an empty store.
+/// a corrupt or unreadable one, one larger than <see cref="MaxFileBytes"/> or one that is not a regular file is logged,
+/// set aside as <c>prefs.json.corrupt</c> and replaced by an empty store.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "prefs.json";
+    /// <summary>A larger file is not ours (every picture's entries together take tens of kilobytes); it is set aside unread.</summary>
+    public const long MaxFileBytes = 4 << 20;
 
     readonly Dictionary<string, object> entries = new(StringComparer.Ordinal);
     readonly DataFolder? folder;
@@ -28,10 +31,17 @@ public sealed class PreferenceStore
     void Load()
     {
         var path = FilePath!;
-        if (!File.Exists(path)) return;
+        var outcome = StoredFile.TryReadAllBytes(path, MaxFileBytes, out var bytes, out var problem);
+        if (outcome == StoredFileRead.Missing) return;
+        if (outcome != StoredFileRead.Read)
+        {
+            var setAside = AtomicFile.SetAside(path);
+            Log.Error($"The preference file {path} could not be read ({problem}); it was set aside as {setAside ?? "(not moved)"} and the game starts with empty preferences");
+            return;
+        }
         try
         {
-            var root = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+            var root = JsonNode.Parse(WithoutByteOrderMark(bytes!)) as JsonObject
                 ?? throw new JsonException("the file does not hold an object");
             foreach (var (key, node) in root)
             {
@@ -55,6 +65,9 @@ public sealed class PreferenceStore
             Log.Error($"The preference file {path} could not be read ({ex.Message}); it was set aside as {aside ?? "(not moved)"} and the game starts with empty preferences");
         }
     }
+
+    static ReadOnlySpan<byte> WithoutByteOrderMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]) ? bytes.AsSpan(3) : bytes;
 
     public bool HasKey(string key) => entries.ContainsKey(key);
 

@@ -32,13 +32,17 @@ public sealed partial class ColouringManager
     /// Queues the painting's file: the pixels are copied now, the PNG is encoded and written atomically on a worker.
     /// False when nothing was queued (logged).
     /// </summary>
+    bool toldKeptInMemory;
+
     bool SavePicture(PictureId pictureId, Texture? texture)
     {
         var folder = GetPictureFolderPath();
         var path = GetPictureFileName(pictureId);
-        if (folder is null || path is null)
+        if (folder is null || path is null || !CanWritePictures())
         {
-            Log.Warning($"There is no writable data folder; the painting of {pictureId} is kept in memory only");
+            // Said once a run: the data folder's own line already told why.
+            if (!toldKeptInMemory) Log.Warning($"There is no writable data folder; the painting of {pictureId} and those after it are kept in memory only");
+            toldKeptInMemory = true;
             return false;
         }
         if (texture is not Texture2D readable)
