@@ -120,17 +120,52 @@ public static class RaylibPlatform
 
     /// <summary>
     /// True when a window can be opened. Without a display raylib's window creation crashes the process, so this
-    /// is asked before anything touches raylib.
+    /// is asked before anything touches raylib: DISPLAY must be set and an X server must answer there (a short
+    /// connection, closed at once).
     /// </summary>
     public static bool DisplayAvailable(out string? reason)
     {
         reason = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display))
+        {
+            if (XServerAnswers(display)) return true;
+            reason = $"No display: no X server answers at DISPLAY={Printable(display)}; MagicPaint needs a graphical session";
+            return false;
+        }
         // The window library talks X11: a Wayland session works through XWayland, which sets DISPLAY.
         reason = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
             ? "No display: MagicPaint needs a graphical session (DISPLAY is not set)"
             : "No display: MagicPaint needs a graphical session (DISPLAY is not set; under Wayland, XWayland must be running)";
         return false;
     }
+
+    static readonly Dictionary<string, bool> answered = new();
+
+    /// <summary>Opens and closes a connection to the X server at <paramref name="display"/>; the answer is kept per name.</summary>
+    static bool XServerAnswers(string display)
+    {
+        lock (answered)
+        {
+            if (answered.TryGetValue(display, out bool known)) return known;
+            bool ok;
+            try
+            {
+                var connection = XOpenDisplay(display);
+                ok = connection != IntPtr.Zero;
+                if (ok) XCloseDisplay(connection);
+            }
+            // Without the X library here the window library cannot be asked either: let it try and report.
+            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { ok = true; }
+            answered[display] = ok;
+            return ok;
+        }
+    }
+
+    static string Printable(string text) =>
+        string.Concat(text.Take(64).Select(c => char.IsControl(c) ? $"\\x{(int)c:x2}" : c.ToString()));
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(string? name);
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr display);
 }
