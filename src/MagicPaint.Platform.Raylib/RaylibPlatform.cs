@@ -37,6 +37,7 @@ public static class RaylibPlatform
             return ExitNoWindow;
         }
         using var host = window.CreateHost(options.DataFolder, options.Device);
+        using var signals = new QuitSignals();
         try
         {
             options.Setup?.Invoke(host);
@@ -45,7 +46,7 @@ public static class RaylibPlatform
                 int code = afterSetup(host);
                 if (code != 0) return code;
             }
-            return RunLoop(window, host, options);
+            return RunLoop(window, host, options, signals);
         }
         catch (Exception ex)
         {
@@ -60,7 +61,7 @@ public static class RaylibPlatform
         }
     }
 
-    static int RunLoop(RaylibWindow window, Host host, RaylibRunOptions options)
+    static int RunLoop(RaylibWindow window, Host host, RaylibRunOptions options, QuitSignals signals)
     {
         float? step = options.FrameStep ?? (options.Frames is not null ? 1f / 60f : null);
         Time.captureDeltaTime = step ?? 0f;
@@ -70,7 +71,7 @@ public static class RaylibPlatform
         window.Renderer.Overlay += stats.Draw;
         bool writing = options.StatsPath is not null;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!RL.WindowShouldClose() && !host.QuitRequested)
+        while (!RL.WindowShouldClose() && !host.QuitRequested && !signals.Received)
         {
             if (RL.IsKeyPressed(KeyboardKey.F3)) stats.Visible = !stats.Visible;
             bool last = options.Frames is int n && frames + 1 >= n;
@@ -91,6 +92,36 @@ public static class RaylibPlatform
             return ExitFailure;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// SIGTERM, SIGINT and SIGHUP end the game as quitting does (the frame loop stops, the host quits and the writes
+    /// still running are waited for, bounded). A second signal while that runs ends the process at once.
+    /// </summary>
+    sealed class QuitSignals : IDisposable
+    {
+        readonly List<System.Runtime.InteropServices.PosixSignalRegistration> registrations = new();
+        volatile bool received;
+
+        public QuitSignals()
+        {
+            if (OperatingSystem.IsWindows()) return;
+            foreach (var signal in new[] { System.Runtime.InteropServices.PosixSignal.SIGTERM, System.Runtime.InteropServices.PosixSignal.SIGINT, System.Runtime.InteropServices.PosixSignal.SIGHUP })
+                registrations.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(signal, context =>
+                {
+                    if (received) return; // the second one: the default, ending the process
+                    received = true;
+                    context.Cancel = true;
+                    Log.Info($"{context.Signal} received: the game quits");
+                }));
+        }
+
+        public bool Received => received;
+
+        public void Dispose()
+        {
+            foreach (var r in registrations) r.Dispose();
+        }
     }
 
     static string SceneNames(Host host)
