@@ -20,7 +20,8 @@ if (commandLine.ShowHelp)
 }
 if (commandLine.Compare is { } folders) return ScreenCompare.Run(folders.Before, folders.After, Console.Out);
 
-var data = new DataFolder(commandLine.DataDirectory ?? DataFolder.DefaultPath());
+// One game saves in a data folder at a time: a second one on the same folder shows what is stored and saves nothing.
+using var data = new DataFolder(commandLine.DataDirectory ?? DataFolder.DefaultPath(), exclusive: true);
 if (data.IsWritable) Log.AttachFile(Path.Combine(data.Path, "log.txt"));
 InputScript? script = null;
 if (commandLine.ScriptPath is { } scriptPath)

@@ -108,6 +108,28 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains("4", File.ReadAllText(temp.File(PreferenceStore.FileName)));
     }
 
+    [Fact]
+    public void ASecondGameOnTheSameFolderSavesNothingAndTouchesNothingUntilTheFirstEnds()
+    {
+        using var early = Log.Capture();
+        var first = new DataFolder(temp.Path, exclusive: true);
+        var inFlight = temp.File(Ours); // the first game's write under way
+        File.WriteAllText(inFlight, "half a write");
+
+        using (var second = new DataFolder(temp.Path, exclusive: true))
+        {
+            Assert.True(first.IsWritable);
+            Assert.False(second.IsWritable);
+            Assert.Single(early.Errors, e => e.Contains("Another MagicPaint") && e.Contains("without saving"));
+            Assert.True(File.Exists(inFlight));
+        }
+
+        first.Dispose();
+        using var third = new DataFolder(temp.Path, exclusive: true);
+        Assert.True(third.IsWritable);
+        Assert.False(File.Exists(inFlight));
+    }
+
     [NotAsRootFact, System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public void AnUnreadableSubfolderDoesNotTurnSavingOff()
     {
