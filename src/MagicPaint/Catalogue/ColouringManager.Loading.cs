@@ -43,6 +43,7 @@ public sealed partial class ColouringManager
         var paths = records.Select(r => GetPictureFileName(r.pictureId)).ToArray();
         reader?.Dispose();
         reader = new StoredPictureReader(paths, PaintSize);
+        int painted = 0;
         for (int i = 0; i < records.Length; i++)
         {
             var record = records[i];
@@ -53,13 +54,17 @@ public sealed partial class ColouringManager
                 : new StoredPicture(StoredPictureState.Unreadable, Error: job.Exception?.InnerException?.Message ?? "the read was cancelled");
             bool handed = TakeStoredPicture(record, paths[i], stored);
             record.magicLevel = GetPictureMagicLevelInPreferences(record.pictureId);
-            if (handed) yield return null;
+            if (handed)
+            {
+                painted++;
+                yield return null;
+            }
         }
         reader.Dispose();
         reader = null;
         storedPicturesLoaded = true;
         updatedDuringLoad.Clear();
-        Log.Info("ColouringManager: the stored pictures are loaded");
+        Log.Info($"ColouringManager: the stored pictures are loaded ({painted} painted)");
     }
 
     /// <summary>Applies one read result to its record; true when a picture was handed to the record.</summary>
