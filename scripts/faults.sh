@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Fault injection against the built game: special files, a read-only data folder, an unreadable subfolder, other
-# programs' temporary files, signals, two games on one folder and a bad DISPLAY. One line per case, then a summary;
+# programs' temporary files, signals, two games on one folder, a bad DISPLAY, a missing and a binary script. One line per case, then a summary;
 # the exit status is 1 when a case failed. Every file it makes is under one temporary folder, removed at the end.
 #   bash scripts/faults.sh            (builds the game first when it is missing)
 # File modes mean nothing to root: run as root, the permission cases run as an unprivileged user (made with useradd
@@ -94,6 +94,27 @@ for d in :987 garbage; do
     report fail "bad-display $d" "exit $code: $(head -c 200 "$work/out" | tr '\n' ' ')"
   fi
 done
+
+# ---- a script that is not there: said before the data folder is made or its log touched
+d=$work/no-script; mkdir -p "$d"; echo "last run" >"$d/log.txt"
+timeout 30 dotnet "$game" --data-dir "$d/MagicPaint" --script "$work/missing.txt" >"$work/out" 2>&1
+code=$?
+if [ $code -eq 64 ] && [ ! -e "$d/MagicPaint" ] && grep -q "No script file" "$work/out"; then
+  report pass missing-script "exit 64 before anything is made"
+else
+  report fail missing-script "exit $code, data folder $([ -e "$d/MagicPaint" ] && echo made || echo 'not made')"
+fi
+
+# ---- a binary script: its lines are reported with their control characters escaped, none reaches the terminal
+printf 'tap \033[2J\033]0;owned\007 5\nwait \001\002\003\n' >"$work/binary.txt"
+head -c 2048 /dev/urandom >>"$work/binary.txt"
+DISPLAY=:987 timeout 30 dotnet "$game" --data-dir "$work/binary" --script "$work/binary.txt" >"$work/out" 2>&1
+raw=$(tr -d '\n\t' <"$work/out" | LC_ALL=C tr -d '\040-\176\200-\377' | wc -c)
+if [ "$raw" -eq 0 ] && grep -q 'x1b\[2J' "$work/out"; then
+  report pass binary-script "$(grep -c 'line is skipped' "$work/out") bad lines reported, control characters escaped"
+else
+  report fail binary-script "$raw raw control bytes in the output"
+fi
 
 if [ $have_display -eq 0 ]; then
   for c in special-files huge-prefs foreign-temp-files two-games signal-term signal-int signal-hup read-only unreadable-subfolder; do

@@ -78,14 +78,27 @@ public static class AtomicFile
     static readonly System.Text.RegularExpressions.Regex TemporaryName =
         new(@"^\..+\.[0-9]+\.[0-9a-f]{8}\.mptmp$", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
-    /// <summary>Moves a damaged file aside as <c>name.corrupt</c> (replacing an older one) so it is kept, not read again.</summary>
+    /// <summary>
+    /// Moves a damaged file aside so it is kept, not read again: as <c>name.corrupt</c>, or <c>name.2.corrupt</c>,
+    /// <c>name.3.corrupt</c> ... when earlier ones are there (none is replaced). Null (logged) when it cannot be moved.
+    /// </summary>
     public static string? SetAside(string path)
     {
         try
         {
-            var aside = path + ".corrupt";
-            File.Move(path, aside, overwrite: true);
-            return aside;
+            for (int n = 1; n <= 999; n++)
+            {
+                var aside = n == 1 ? path + ".corrupt" : $"{path}.{n}.corrupt";
+                if (File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget is not null) continue;
+                try
+                {
+                    File.Move(path, aside, overwrite: false);
+                    return aside;
+                }
+                catch (IOException) when (File.Exists(aside)) { /* taken meanwhile: the next number */ }
+            }
+            Log.Warning($"Could not set aside {path}: 999 damaged copies of it are kept already");
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -160,6 +160,8 @@ internal sealed class StoredPictureReader : IDisposable
         {
             case StoredFileRead.Missing: return new StoredPicture(StoredPictureState.Missing);
             case StoredFileRead.Unreadable: return new StoredPicture(StoredPictureState.Unreadable, Error: problem);
+            // A folder by a picture's name is not ours to move: the picture starts blank and is kept in memory.
+            case StoredFileRead.NotRegular when Directory.Exists(path): return new StoredPicture(StoredPictureState.Unreadable, Error: problem);
             // A pipe or device in a picture's place, or a file larger than any picture of this size can be, is not a picture.
             case StoredFileRead.NotRegular or StoredFileRead.TooLarge: return new StoredPicture(StoredPictureState.Damaged, Error: problem);
         }

@@ -76,6 +76,8 @@ internal static class PictureWriter
     static readonly Dictionary<string, Job> waiting = new();
     static readonly Queue<string> order = new();
     static Task drain = Task.CompletedTask;
+    /// <summary>Files whose last write failed (and was logged).</summary>
+    static readonly HashSet<string> failedPaths = new();
     static bool draining;
 
     static PictureWriter() =>
@@ -138,10 +140,14 @@ internal static class PictureWriter
             }
             Directory.CreateDirectory(job.Folder);
             AtomicFile.WriteAllBytes(job.Path, PngCodec.Encode(job.Pixels, job.Width, job.Height));
+            lock (gate) failedPaths.Remove(job.Path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error("IO Exception: " + ex.Message);
+            // Said once per file until a write of it succeeds: the painting stays in memory meanwhile.
+            bool first;
+            lock (gate) first = failedPaths.Add(job.Path);
+            if (first) Log.Error("IO Exception: " + ex.Message);
         }
         catch (Exception ex)
         {

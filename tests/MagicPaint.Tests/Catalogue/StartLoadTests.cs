@@ -142,6 +142,28 @@ public class StartLoadTests : CatalogueTest
     }
 
     [Fact]
+    public void A_folder_named_like_a_painting_is_left_alone_and_failing_saves_of_it_are_said_once()
+    {
+        Store(PictureId.Lion, seed: 2, magic: 0.5f);
+        Directory.CreateDirectory(Path.Combine(PictureFile(PictureId.Tiger), "someone's"));
+        RestartHost();
+
+        var catalogue = LoadCatalogue(Record(PictureId.Tiger), Record(PictureId.Lion));
+        Assert.Null(catalogue.GetColouredPicture(PictureId.Tiger));
+        Assert.NotNull(catalogue.GetColouredPicture(PictureId.Lion));
+        Assert.Empty(log.Errors);
+
+        for (int i = 0; i < 3; i++)
+        {
+            catalogue.UpdateColouredImage(PictureId.Tiger, Painting(seed: 5 + i), 0.7f, saveToDisc: true);
+            FlushWrites(catalogue);
+        }
+        Assert.Single(log.Errors, e => e.StartsWith("IO Exception: ", StringComparison.Ordinal));
+        Assert.Equal(Painting(7).GetPixels32(), PixelsOf(catalogue.GetColouredPicture(PictureId.Tiger)!));
+        Assert.True(Directory.Exists(Path.Combine(PictureFile(PictureId.Tiger), "someone's")));
+    }
+
+    [Fact]
     public void A_data_folder_that_cannot_be_written_shows_its_paintings_and_keeps_new_ones_in_memory()
     {
         Store(PictureId.Cat, seed: 1, magic: 0.4f);
