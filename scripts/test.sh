@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Runs every test of the solution. Render tests need a display: without one, the run goes under a virtual
-# screen (xvfb-run), installing Debian's xvfb first when it is missing and we may install packages.
+# Runs every test of the solution, then (without a filter) the fault-injection cases of scripts/faults.sh. Render
+# tests need a display: without one, the run goes under a virtual screen (xvfb-run), installing Debian's xvfb first
+# when it is missing and we may install packages.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -30,4 +31,10 @@ set -e
 # One closing line for the whole run, summed over the test assemblies.
 count() { grep -Eo "$1: +[0-9]+" "$log" | awk '{ s += $2 } END { print s + 0 }'; }
 echo "$(count Passed) passed, $(count Failed) failed, $(count Skipped) skipped"
+
+# The whole run (no filter given) ends with the fault-injection cases against the built game.
+if [ $# -eq 0 ]; then
+  echo "Fault injection (scripts/faults.sh):"
+  bash scripts/faults.sh || status=1
+fi
 exit "$status"

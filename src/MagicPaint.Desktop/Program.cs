@@ -20,16 +20,19 @@ if (commandLine.ShowHelp)
 }
 if (commandLine.Compare is { } folders) return ScreenCompare.Run(folders.Before, folders.After, Console.Out);
 
-var data = new DataFolder(commandLine.DataDirectory ?? DataFolder.DefaultPath(Product.Name));
+// A script that is not there is said before anything is made or the last run's log is moved.
+if (commandLine.ScriptPath is { } wanted && !File.Exists(wanted))
+{
+    Console.Error.WriteLine("No script file: " + Log.Printable(wanted));
+    return 64;
+}
+
+// One game saves in a data folder at a time: a second one on the same folder shows what is stored and saves nothing.
+using var data = new DataFolder(commandLine.DataDirectory ?? DataFolder.DefaultPath(Product.Name), exclusive: true);
 if (data.IsWritable) Log.AttachFile(Path.Combine(data.Path, "log.txt"));
 InputScript? script = null;
 if (commandLine.ScriptPath is { } scriptPath)
 {
-    if (!File.Exists(scriptPath))
-    {
-        Console.Error.WriteLine("No script file: " + scriptPath);
-        return 64;
-    }
     try { script = InputScript.Load(scriptPath, commandLine.ShotsFolder); }
     catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
     {
@@ -55,7 +58,8 @@ var options = new RaylibRunOptions
     FrameStep = commandLine.FrameStep,
     StatsPath = commandLine.StatsPath,
     ShowOverlay = commandLine.ShowStats,
-    DataFolder = data.IsWritable ? data : null,
+    // A folder that cannot be written is still read: the stored paintings and settings are shown.
+    DataFolder = data,
     Device = device,
     Setup = host =>
     {

@@ -37,6 +37,7 @@ public static class RaylibPlatform
             return ExitNoWindow;
         }
         using var host = window.CreateHost(options.DataFolder, options.Device);
+        using var signals = new QuitSignals();
         try
         {
             options.Setup?.Invoke(host);
@@ -45,7 +46,7 @@ public static class RaylibPlatform
                 int code = afterSetup(host);
                 if (code != 0) return code;
             }
-            return RunLoop(window, host, options);
+            return RunLoop(window, host, options, signals);
         }
         catch (Exception ex)
         {
@@ -60,7 +61,7 @@ public static class RaylibPlatform
         }
     }
 
-    static int RunLoop(RaylibWindow window, Host host, RaylibRunOptions options)
+    static int RunLoop(RaylibWindow window, Host host, RaylibRunOptions options, QuitSignals signals)
     {
         float? step = options.FrameStep ?? (options.Frames is not null ? 1f / 60f : null);
         Time.captureDeltaTime = step ?? 0f;
@@ -70,7 +71,7 @@ public static class RaylibPlatform
         window.Renderer.Overlay += stats.Draw;
         bool writing = options.StatsPath is not null;
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!RL.WindowShouldClose() && !host.QuitRequested)
+        while (!RL.WindowShouldClose() && !host.QuitRequested && !signals.Received)
         {
             if (RL.IsKeyPressed(KeyboardKey.F3)) stats.Visible = !stats.Visible;
             bool last = options.Frames is int n && frames + 1 >= n;
@@ -91,6 +92,36 @@ public static class RaylibPlatform
             return ExitFailure;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// SIGTERM, SIGINT and SIGHUP end the game as quitting does (the frame loop stops, the host quits and the writes
+    /// still running are waited for, bounded). A second signal while that runs ends the process at once.
+    /// </summary>
+    sealed class QuitSignals : IDisposable
+    {
+        readonly List<System.Runtime.InteropServices.PosixSignalRegistration> registrations = new();
+        volatile bool received;
+
+        public QuitSignals()
+        {
+            if (OperatingSystem.IsWindows()) return;
+            foreach (var signal in new[] { System.Runtime.InteropServices.PosixSignal.SIGTERM, System.Runtime.InteropServices.PosixSignal.SIGINT, System.Runtime.InteropServices.PosixSignal.SIGHUP })
+                registrations.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(signal, context =>
+                {
+                    if (received) return; // the second one: the default, ending the process
+                    received = true;
+                    context.Cancel = true;
+                    Log.Info($"{context.Signal} received: the game quits");
+                }));
+        }
+
+        public bool Received => received;
+
+        public void Dispose()
+        {
+            foreach (var r in registrations) r.Dispose();
+        }
     }
 
     static string SceneNames(Host host)
@@ -120,17 +151,52 @@ public static class RaylibPlatform
 
     /// <summary>
     /// True when a window can be opened. Without a display raylib's window creation crashes the process, so this
-    /// is asked before anything touches raylib.
+    /// is asked before anything touches raylib: DISPLAY must be set and an X server must answer there (a short
+    /// connection, closed at once).
     /// </summary>
     public static bool DisplayAvailable(out string? reason)
     {
         reason = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (!string.IsNullOrEmpty(display))
+        {
+            if (XServerAnswers(display)) return true;
+            reason = $"No display: no X server answers at DISPLAY={Printable(display)}; MagicPaint needs a graphical session";
+            return false;
+        }
         // The window library talks X11: a Wayland session works through XWayland, which sets DISPLAY.
         reason = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
             ? "No display: MagicPaint needs a graphical session (DISPLAY is not set)"
             : "No display: MagicPaint needs a graphical session (DISPLAY is not set; under Wayland, XWayland must be running)";
         return false;
     }
+
+    static readonly Dictionary<string, bool> answered = new();
+
+    /// <summary>Opens and closes a connection to the X server at <paramref name="display"/>; the answer is kept per name.</summary>
+    static bool XServerAnswers(string display)
+    {
+        lock (answered)
+        {
+            if (answered.TryGetValue(display, out bool known)) return known;
+            bool ok;
+            try
+            {
+                var connection = XOpenDisplay(display);
+                ok = connection != IntPtr.Zero;
+                if (ok) XCloseDisplay(connection);
+            }
+            // Without the X library here the window library cannot be asked either: let it try and report.
+            catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException) { ok = true; }
+            answered[display] = ok;
+            return ok;
+        }
+    }
+
+    static string Printable(string text) =>
+        string.Concat(text.Take(64).Select(c => char.IsControl(c) ? $"\\x{(int)c:x2}" : c.ToString()));
+
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")] static extern IntPtr XOpenDisplay(string? name);
+    [System.Runtime.InteropServices.DllImport("libX11.so.6")] static extern int XCloseDisplay(IntPtr display);
 }

@@ -93,6 +93,67 @@ public sealed class PreferenceTests : IDisposable
         Assert.Empty(next.Lines.Errors);
     }
 
+    [Fact]
+    public void BadEntriesAmongGoodOnesAreDroppedAndLoggedAndTheGoodOnesKept()
+    {
+        var content = Encoding.UTF8.GetBytes("""
+            {"brushSize": {"type": "int", "value": 3},
+             "volume": {"type": "bool", "value": true},
+             "lastPicture": {"type": "string", "value": "Tiger"},
+             "Magic_Tiger": {"type": "float", "value": "lots"}}
+            """);
+        File.WriteAllBytes(PrefsFile, content);
+
+        using (var scope = HostOn(temp.Path))
+        {
+            Assert.Equal(3, Prefs.GetInt("brushSize"));
+            Assert.Equal("Tiger", Prefs.GetString("lastPicture"));
+            Assert.False(Prefs.HasKey("volume"));
+            Assert.Contains(scope.Lines.Errors, e => e.Contains("volume"));
+            Assert.Contains(scope.Lines.Errors, e => e.Contains("Magic_Tiger"));
+            Assert.Equal(content, File.ReadAllBytes(PrefsFile + ".corrupt"));
+            scope.Tick(); // the good entries are written back without waiting for a change
+        }
+        using var next = HostOn(temp.Path);
+        Assert.Equal(3, Prefs.GetInt("brushSize"));
+        Assert.Empty(next.Lines.Errors);
+    }
+
+    [Fact]
+    public void EachDamagedCopyIsKeptUnderItsOwnNumber()
+    {
+        for (int i = 1; i <= 3; i++)
+        {
+            File.WriteAllText(PrefsFile, "damaged " + i);
+            using var scope = HostOn(temp.Path);
+        }
+        Assert.Equal("damaged 1", File.ReadAllText(PrefsFile + ".corrupt"));
+        Assert.Equal("damaged 2", File.ReadAllText(temp.File(PreferenceStore.FileName + ".2.corrupt")));
+        Assert.Equal("damaged 3", File.ReadAllText(temp.File(PreferenceStore.FileName + ".3.corrupt")));
+    }
+
+    [Theory]
+    [InlineData("before the start", "is a folder")]
+    [InlineData("after the start", "IO Exception")]
+    public void AFolderInThePreferenceFilesPlaceIsSaidOnceAndTheSettingsStayInMemory(string when, string said)
+    {
+        if (when == "before the start") Directory.CreateDirectory(Path.Combine(PrefsFile, "someone's"));
+        using var scope = HostOn(temp.Path);
+        if (when == "after the start") Directory.CreateDirectory(Path.Combine(PrefsFile, "someone's"));
+
+        for (int i = 1; i <= 3; i++)
+        {
+            Prefs.SetInt("count", i);
+            scope.Tick();
+        }
+        scope.Host.Quit();
+
+        Assert.Single(scope.Lines.Errors);
+        Assert.Contains(said, scope.Lines.Errors.Single());
+        Assert.Equal(3, Prefs.GetInt("count"));
+        Assert.True(Directory.Exists(Path.Combine(PrefsFile, "someone's")));
+    }
+
     [Theory]
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
@@ -173,18 +234,17 @@ public sealed class PreferenceTests : IDisposable
     public void TemporaryFilesLeftByAnInterruptedWriteAreRemovedAtStart()
     {
         var pictures = Directory.CreateDirectory(temp.File("Pictures")).FullName;
-        var leftovers = new[]
-        {
-            temp.File("." + PreferenceStore.FileName + ".4242.deadbeef" + AtomicFile.TempSuffix),
-            Path.Combine(pictures, ".Cat_01.png.4242.cafef00d" + AtomicFile.TempSuffix),
-        };
-        foreach (var f in leftovers) File.WriteAllText(f, "half a write");
+        var leftover = temp.File("." + PreferenceStore.FileName + ".4242.deadbeef" + AtomicFile.TempSuffix);
+        // The pictures' folder belongs to the catalogue, which removes its own leftovers when its start load begins.
+        var picturesLeftover = Path.Combine(pictures, ".Cat_01.png.4242.cafef00d" + AtomicFile.TempSuffix);
+        foreach (var f in new[] { leftover, picturesLeftover }) File.WriteAllText(f, "half a write");
         var picture = Path.Combine(pictures, "Cat_01.png");
         File.WriteAllText(picture, "kept");
 
         using var scope = HostOn(temp.Path);
 
-        Assert.All(leftovers, f => Assert.False(File.Exists(f)));
+        Assert.False(File.Exists(leftover));
+        Assert.True(File.Exists(picturesLeftover));
         Assert.True(File.Exists(picture));
     }
 

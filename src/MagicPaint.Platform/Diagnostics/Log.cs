@@ -47,12 +47,40 @@ public static class Log
 
     static string Format(LogEntry e) => e.Level switch
     {
-        LogLevel.Warning => "WARNING: " + e.Text,
-        LogLevel.Error => "ERROR: " + e.Text,
-        _ => e.Text,
+        LogLevel.Warning => "WARNING: " + Printable(e.Text),
+        LogLevel.Error => "ERROR: " + Printable(e.Text),
+        _ => Printable(e.Text),
     };
 
-    /// <summary>Starts writing the log to <paramref name="path"/> (appending); failures only stop the file copy.</summary>
+    /// <summary>
+    /// The text with control characters (other than line breaks and tabs) written as <c>\xNN</c>, so that a line
+    /// quoting a stray file's bytes cannot drive the terminal.
+    /// </summary>
+    public static string Printable(string text)
+    {
+        int i = 0;
+        while (i < text.Length && !NeedsEscape(text[i])) i++;
+        if (i == text.Length) return text;
+        var b = new StringBuilder(text.Length + 16).Append(text, 0, i);
+        for (; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (NeedsEscape(c)) b.Append("\\x").Append(((int)c).ToString("x2", System.Globalization.CultureInfo.InvariantCulture));
+            else b.Append(c);
+        }
+        return b.ToString();
+    }
+
+    static bool NeedsEscape(char c) => char.IsControl(c) && c != '\n' && c != '\t';
+
+    /// <summary>The name the previous run's log keeps beside <c>log.txt</c>.</summary>
+    public static string PreviousPath(string path) =>
+        System.IO.Path.Combine(System.IO.Path.GetDirectoryName(path) ?? "", System.IO.Path.GetFileNameWithoutExtension(path) + ".previous" + System.IO.Path.GetExtension(path));
+
+    /// <summary>
+    /// Starts writing the log to <paramref name="path"/>, a new file each run: the previous run's log is kept beside it
+    /// (<c>log.previous.txt</c> for <c>log.txt</c>). Failures only stop the file copy.
+    /// </summary>
     public static void AttachFile(string path)
     {
         lock (gate)
@@ -60,6 +88,7 @@ public static class Log
             try
             {
                 file?.Dispose();
+                if (File.Exists(path)) File.Move(path, PreviousPath(path), overwrite: true);
                 file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), new UTF8Encoding(false))
                 { AutoFlush = true };
             }

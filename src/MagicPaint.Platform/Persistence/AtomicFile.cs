@@ -34,28 +34,71 @@ public static class AtomicFile
 
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
 
-    /// <summary>Removes temporary files that an interrupted write left in <paramref name="folder"/> and below.</summary>
-    public static int CleanTemporaryFiles(string folder)
+    /// <summary>
+    /// Removes the temporary files that our interrupted writes left in <paramref name="root"/>/<paramref name="folder"/>
+    /// (our naming only: <c>.name.PID.XXXXXXXX.mptmp</c>, regular files only, that folder only, not below). A folder
+    /// reached through a link is left alone, as is anything that cannot be removed. Returns how many were removed.
+    /// </summary>
+    public static int CleanTemporaryFiles(string root, string folder)
     {
-        int removed = 0;
-        if (!Directory.Exists(folder)) return 0;
-        foreach (var f in Directory.EnumerateFiles(folder, "*" + TempSuffix, SearchOption.AllDirectories))
+        var dir = Path.GetFullPath(root);
+        if (!Directory.Exists(dir)) return 0;
+        foreach (var part in folder.Split('/', StringSplitOptions.RemoveEmptyEntries))
         {
-            try { File.Delete(f); removed++; }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
+            if (part is "." or "..") return 0;
+            dir = Path.Combine(dir, part);
+            try
+            {
+                var info = new DirectoryInfo(dir);
+                if (!info.Exists || info.LinkTarget is not null) return 0;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return 0; }
+        }
+        int removed = 0;
+        try
+        {
+            foreach (var f in new DirectoryInfo(dir).EnumerateFiles("*" + TempSuffix, new EnumerationOptions { IgnoreInaccessible = true, AttributesToSkip = 0 }))
+            {
+                if (!IsOurTemporaryName(f.Name) || f.LinkTarget is not null || !StoredFile.IsRegular(f.FullName)) continue;
+                try { f.Delete(); removed++; }
+                catch (IOException) { }
+                catch (UnauthorizedAccessException) { }
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The folder {dir} could not be searched for leftover temporary files: {ex.Message}");
         }
         return removed;
     }
 
-    /// <summary>Moves a damaged file aside as <c>name.corrupt</c> (replacing an older one) so it is kept, not read again.</summary>
+    /// <summary>True for the names <see cref="WriteAllBytes"/> gives its temporary files.</summary>
+    public static bool IsOurTemporaryName(string name) => TemporaryName.IsMatch(name);
+
+    static readonly System.Text.RegularExpressions.Regex TemporaryName =
+        new(@"^\..+\.[0-9]+\.[0-9a-f]{8}\.mptmp$", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// Moves a damaged file aside so it is kept, not read again: as <c>name.corrupt</c>, or <c>name.2.corrupt</c>,
+    /// <c>name.3.corrupt</c> ... when earlier ones are there (none is replaced). Null (logged) when it cannot be moved.
+    /// </summary>
     public static string? SetAside(string path)
     {
         try
         {
-            var aside = path + ".corrupt";
-            File.Move(path, aside, overwrite: true);
-            return aside;
+            for (int n = 1; n <= 999; n++)
+            {
+                var aside = n == 1 ? path + ".corrupt" : $"{path}.{n}.corrupt";
+                if (File.Exists(aside) || Directory.Exists(aside) || new FileInfo(aside).LinkTarget is not null) continue;
+                try
+                {
+                    File.Move(path, aside, overwrite: false);
+                    return aside;
+                }
+                catch (IOException) when (File.Exists(aside)) { /* taken meanwhile: the next number */ }
+            }
+            Log.Warning($"Could not set aside {path}: 999 damaged copies of it are kept already");
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -39,7 +39,7 @@ public sealed partial class ColouringManager
 
     readonly Dictionary<PictureId, CardPhoto> cardPhotos = new();
 
-    /// <summary>&lt;data folder&gt;/Pictures/Cards, or null without a writable data folder.</summary>
+    /// <summary>&lt;data folder&gt;/Pictures/Cards, or null without a data folder.</summary>
     public static string? GetCardPhotoFolderPath() =>
         GetPictureFolderPath() is { } folder ? folder + "/" + CardPhotosFolderName : null;
 
@@ -176,7 +176,7 @@ public sealed partial class ColouringManager
         var photo = TakeCardPhoto(record);
         if (!due.save) return;
         if (photo is not null) QueueCardPhotoFile(id, photo);
-        else if (GetCardPhotoFolderPath() is { } folder && GetCardPhotoFileName(id) is { } path)
+        else if (CanWritePictures() && GetCardPhotoFolderPath() is { } folder && GetCardPhotoFileName(id) is { } path)
             PictureWriter.Enqueue(PictureWriter.Job.Removal(id, folder, path));
     }
 
@@ -202,7 +202,7 @@ public sealed partial class ColouringManager
 
     static void QueueCardPhotoFile(PictureId id, Texture2D photo)
     {
-        if (GetCardPhotoFolderPath() is not { } folder || GetCardPhotoFileName(id) is not { } path) return;
+        if (!CanWritePictures() || GetCardPhotoFolderPath() is not { } folder || GetCardPhotoFileName(id) is not { } path) return;
         PictureWriter.Enqueue(new PictureWriter.Job(id, folder, path, photo.GetPixels32(), photo.width, photo.height));
     }
 }

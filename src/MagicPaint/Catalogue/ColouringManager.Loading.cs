@@ -21,27 +21,29 @@ public sealed partial class ColouringManager
     /// "Loaded_" + name before it is copied, see <see cref="ColouringInfo.colouredImage"/>), and on its template's
     /// materials once the template is made; every picture gets its magic level from its "Magic_" preference. Files
     /// are read and checked on worker threads a few records ahead; the main thread takes at most one checked picture
-    /// per frame. A file that is not a complete PNG, or is larger than the paint size, is logged and set aside as
-    /// "name.png.corrupt", and its picture starts blank; a file that cannot be read is logged and skipped. No
-    /// listener is told. Leftover temporary files of interrupted saves are removed first. A picture that is given a
+    /// per frame. A file that is not a complete PNG, is larger than the paint size or than such a PNG can be, or is not a regular file
+    /// (a pipe, a device), is logged and set aside as "name.png.corrupt", and its picture starts blank; a file that cannot be read is logged and skipped. No
+    /// listener is told. Leftover temporary files of our interrupted saves in the Pictures and Cards folders are removed
+    /// first (when the data folder can be written). The stored pictures of a data folder that cannot be written are read all the same. A picture that is given a
     /// new image before the load reaches it keeps the new image.
     /// </summary>
     IEnumerator LoadStoredPictures()
     {
         ChooseLanguage();
         Log.Info("ColouringManager starting: loading the stored pictures");
-        var folder = GetPictureFolderPath();
-        if (folder is not null && Directory.Exists(folder))
+        if (CanWritePictures() && Host.Current?.Options.DataFolder is { } data)
         {
             // Writes still running are let finish first, so that their temporary files are not taken for leftovers.
             FlushPendingWrites(WriteFlushTimeout);
-            AtomicFile.CleanTemporaryFiles(folder);
+            AtomicFile.CleanTemporaryFiles(data.Path, PicturesFolderName);
+            AtomicFile.CleanTemporaryFiles(data.Path, PicturesFolderName + "/" + CardPhotosFolderName);
         }
 
         var records = colouringInfoDictionary.ToArray();
         var paths = records.Select(r => GetPictureFileName(r.pictureId)).ToArray();
         reader?.Dispose();
         reader = new StoredPictureReader(paths, PaintSize);
+        int painted = 0;
         for (int i = 0; i < records.Length; i++)
         {
             var record = records[i];
@@ -52,13 +54,17 @@ public sealed partial class ColouringManager
                 : new StoredPicture(StoredPictureState.Unreadable, Error: job.Exception?.InnerException?.Message ?? "the read was cancelled");
             bool handed = TakeStoredPicture(record, paths[i], stored);
             record.magicLevel = GetPictureMagicLevelInPreferences(record.pictureId);
-            if (handed) yield return null;
+            if (handed)
+            {
+                painted++;
+                yield return null;
+            }
         }
         reader.Dispose();
         reader = null;
         storedPicturesLoaded = true;
         updatedDuringLoad.Clear();
-        Log.Info("ColouringManager: the stored pictures are loaded");
+        Log.Info($"ColouringManager: the stored pictures are loaded ({painted} painted)");
     }
 
     /// <summary>Applies one read result to its record; true when a picture was handed to the record.</summary>
@@ -150,16 +156,16 @@ internal sealed class StoredPictureReader : IDisposable
 
     internal static StoredPicture Read(string path, int maxSide, bool checkOnly = false)
     {
-        byte[] data;
-        try
+        switch (StoredFile.TryReadAllBytes(path, MaxFileBytes(maxSide), out var read, out var problem))
         {
-            if (!File.Exists(path)) return new StoredPicture(StoredPictureState.Missing);
-            data = File.ReadAllBytes(path);
+            case StoredFileRead.Missing: return new StoredPicture(StoredPictureState.Missing);
+            case StoredFileRead.Unreadable: return new StoredPicture(StoredPictureState.Unreadable, Error: problem);
+            // A folder by a picture's name is not ours to move: the picture starts blank and is kept in memory.
+            case StoredFileRead.NotRegular when Directory.Exists(path): return new StoredPicture(StoredPictureState.Unreadable, Error: problem);
+            // A pipe or device in a picture's place, or a file larger than any picture of this size can be, is not a picture.
+            case StoredFileRead.NotRegular or StoredFileRead.TooLarge: return new StoredPicture(StoredPictureState.Damaged, Error: problem);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return new StoredPicture(StoredPictureState.Unreadable, Error: ex.Message);
-        }
+        var data = read!;
         // A painting is only checked (decoded whole, pixels dropped): its texture is made from its file when wanted.
         if (checkOnly)
             return PngCodec.Check(data, maxSide, out int cw, out int ch, out var checkError)
@@ -169,6 +175,16 @@ internal sealed class StoredPictureReader : IDisposable
         return pixels is null
             ? new StoredPicture(StoredPictureState.Damaged, Error: error)
             : new StoredPicture(StoredPictureState.Decoded, pixels, w, h);
+    }
+
+    /// <summary>
+    /// The largest PNG a picture of at most <paramref name="maxSide"/>² pixels can be: its RGBA rows (with their filter
+    /// bytes) stored uncompressed, with room for the format's own overhead.
+    /// </summary>
+    internal static long MaxFileBytes(int maxSide)
+    {
+        long raw = (long)maxSide * (maxSide * 4L + 1);
+        return raw + raw / 64 + (1 << 16);
     }
 
     public void Dispose() => cancel.Cancel();

@@ -32,13 +32,17 @@ public sealed partial class ColouringManager
     /// Queues the painting's file: the pixels are copied now, the PNG is encoded and written atomically on a worker.
     /// False when nothing was queued (logged).
     /// </summary>
+    bool toldKeptInMemory;
+
     bool SavePicture(PictureId pictureId, Texture? texture)
     {
         var folder = GetPictureFolderPath();
         var path = GetPictureFileName(pictureId);
-        if (folder is null || path is null)
+        if (folder is null || path is null || !CanWritePictures())
         {
-            Log.Warning($"There is no writable data folder; the painting of {pictureId} is kept in memory only");
+            // Said once a run: the data folder's own line already told why.
+            if (!toldKeptInMemory) Log.Warning($"There is no writable data folder; the painting of {pictureId} and those after it are kept in memory only");
+            toldKeptInMemory = true;
             return false;
         }
         if (texture is not Texture2D readable)
@@ -72,6 +76,8 @@ internal static class PictureWriter
     static readonly Dictionary<string, Job> waiting = new();
     static readonly Queue<string> order = new();
     static Task drain = Task.CompletedTask;
+    /// <summary>Files whose last write failed (and was logged).</summary>
+    static readonly HashSet<string> failedPaths = new();
     static bool draining;
 
     static PictureWriter() =>
@@ -134,10 +140,14 @@ internal static class PictureWriter
             }
             Directory.CreateDirectory(job.Folder);
             AtomicFile.WriteAllBytes(job.Path, PngCodec.Encode(job.Pixels, job.Width, job.Height));
+            lock (gate) failedPaths.Remove(job.Path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error("IO Exception: " + ex.Message);
+            // Said once per file until a write of it succeeds: the painting stays in memory meanwhile.
+            bool first;
+            lock (gate) first = failedPaths.Add(job.Path);
+            if (first) Log.Error("IO Exception: " + ex.Message);
         }
         catch (Exception ex)
         {

@@ -169,14 +169,20 @@ public sealed partial class ColouringManager : Script
 
     // ---- stored data ----
 
-    /// <summary>&lt;data folder&gt;/Pictures, or null when the game runs without a writable data folder.</summary>
+    /// <summary>
+    /// &lt;data folder&gt;/Pictures, or null when the game runs without a data folder. A folder that cannot be written
+    /// is still read (<see cref="CanWritePictures"/> says whether saving goes there).
+    /// </summary>
     public static string? GetPictureFolderPath()
     {
         var folder = Host.Current?.Options.DataFolder;
-        return folder is { IsWritable: true } ? folder.Path + "/" + PicturesFolderName : null;
+        return folder is not null ? folder.Path + "/" + PicturesFolderName : null;
     }
 
-    /// <summary>&lt;data folder&gt;/Pictures/&lt;PictureId name&gt;.png (Cat.png for Cat), or null without a writable data folder.</summary>
+    /// <summary>True when paintings are saved: the game has a data folder it can write.</summary>
+    public static bool CanWritePictures() => Host.Current?.Options.DataFolder is { IsWritable: true };
+
+    /// <summary>&lt;data folder&gt;/Pictures/&lt;PictureId name&gt;.png (Cat.png for Cat), or null without a data folder.</summary>
     public static string? GetPictureFileName(PictureId pictureId) =>
         GetPictureFolderPath() is { } folder ? folder + "/" + pictureId + ".png" : null;
 

@@ -80,7 +80,8 @@ public sealed class SphericalCoordinates
         polar = MathF.Atan(z / x);
         if (x < 0f) polar = _polar + MathF.PI;
         // The clamped radius is used on purpose: a point beyond maxRadius reads as if it were on the limit sphere.
-        elevation = MathF.Asin(y / _radius);
+        // Beyond maxRadius |y| can exceed the clamped radius: the quotient is kept within asin's domain.
+        elevation = MathF.Asin(Math.Clamp(y / _radius, -1f, 1f));
         return this;
     }
 

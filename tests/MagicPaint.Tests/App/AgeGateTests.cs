@@ -107,6 +107,73 @@ public class AgeGateTests : GameTest
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning);
     }
 
+    /// <summary>Runs frames of real time until <paramref name="seconds"/> have passed.</summary>
+    void Wait(float seconds)
+    {
+        for (float t = 0f; t < seconds; t += 0.5f) host.Tick(0.5f);
+    }
+
+    [Fact]
+    public void After_three_wrong_answers_in_a_row_the_gate_rests_longer_each_time_and_says_so()
+    {
+        var gate = MakeGate(1, 1, 1, 1, 1, 1); // then sevens
+        for (int i = 0; i < AgeGate5.FreeWrongAnswers - 1; i++) gate.EnterNumber(0);
+        Assert.Equal(0f, gate.restSecondsLeft);
+        gate.EnterNumber(0);
+        Assert.Equal(AgeGate5.FirstRestSeconds, gate.restSecondsLeft, 1);
+        Assert.StartsWith("Let's rest! Back in 30 s", guesses.text);
+
+        // Presses while it rests are not taken, the right digits included; closing and opening it does not help.
+        for (int i = 0; i < 3; i++) gate.EnterNumber(7);
+        gate.SceneObject.SetActive(false);
+        gate.SceneObject.SetActive(true);
+        Tick();
+        Assert.Empty(guarded.received);
+        Assert.Contains("rest", guesses.text);
+
+        Wait(AgeGate5.FirstRestSeconds);
+        Tick();
+        Assert.Equal("", guesses.text);
+        gate.EnterNumber(0); // the fourth wrong answer: twice as long
+        Assert.Equal(2 * AgeGate5.FirstRestSeconds, gate.restSecondsLeft, 1);
+        Assert.Equal("Let's rest! Back in 1 min", guesses.text);
+
+        // The rest grows no longer than its limit, and a success clears the count.
+        for (int i = 0; i < 6; i++)
+        {
+            Wait(gate.restSecondsLeft);
+            gate.EnterNumber(0);
+        }
+        Assert.Equal(AgeGate5.LongestRestSeconds, gate.restSecondsLeft, 1);
+        Wait(gate.restSecondsLeft);
+        foreach (var d in gate.numbersToPress.ToArray()) gate.EnterNumber(d);
+        Assert.Single(guarded.received);
+        gate.EnterNumber(0);
+        Assert.Equal(0f, gate.restSecondsLeft);
+    }
+
+    [Fact]
+    public void Mashing_the_buttons_opens_the_gate_less_than_once_in_a_thousand_minutes()
+    {
+        // Two hours of three random presses a second; the last half hour is counted, once the rests have grown.
+        var gate = MakeGate();
+        GameRandom.Use(new Random(7));
+        gate.SetupAgeGate();
+        var mash = new Random(11);
+        for (int second = 0; second < 7200; second++)
+        {
+            if (second == 5400) log.Clear();
+            for (int press = 0; press < 3; press++) gate.EnterNumber(mash.Next(10));
+            host.Tick(1f);
+        }
+        int challengesTried = log.Lines.Count(l => l.StartsWith("Logging Game Action: AgeGate5.Fail", StringComparison.Ordinal)
+                                                   || l.StartsWith("Logging Game Action: AgeGate5.Success", StringComparison.Ordinal));
+
+        // A random try passes a challenge at most 6 times in 1,000 (three different digits in any order).
+        Assert.InRange(challengesTried, 1, 4);
+        Assert.True(challengesTried * 0.006 / 30 < 0.001, $"{challengesTried} tries in 30 minutes");
+    }
+
     [Fact]
     public void Ten_digit_buttons_are_made_and_each_click_enters_its_digit()
     {

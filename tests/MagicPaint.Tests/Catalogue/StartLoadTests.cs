@@ -116,6 +116,80 @@ public class StartLoadTests : CatalogueTest
         Assert.Equal(0.5f, catalogue.GetColouringInfo(PictureId.Lion).magicLevel);
     }
 
+    /// <summary>Things in a painting's place that are no picture: set aside unread, without blocking the load.</summary>
+    public static TheoryData<string, Action<string>> SpecialFiles => new()
+    {
+        { "a pipe", path => Support.SpecialFiles.MakePipe(path) },
+        { "a link to an endless device", path => File.CreateSymbolicLink(path, "/dev/zero") },
+        { "larger than a PNG of the paint size can be", path => { using var f = File.Create(path); f.SetLength(StoredPictureReader.MaxFileBytes(1024) + 1); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public void A_special_or_huge_file_in_a_paintings_place_is_set_aside_with_one_line_and_the_others_load(string what, Action<string> make)
+    {
+        Store(PictureId.Cat, seed: 1, magic: 0.4f);
+        Store(PictureId.Lion, seed: 2, magic: 0.5f);
+        make(PictureFile(PictureId.Tiger));
+        RestartHost();
+
+        var catalogue = LoadCatalogue(Record(PictureId.Cat), Record(PictureId.Tiger), Record(PictureId.Lion));
+
+        Assert.Null(catalogue.GetColouredPicture(PictureId.Tiger));
+        Assert.True(File.Exists(PictureFile(PictureId.Tiger) + ".corrupt"), what);
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("Tiger.png"));
+        Assert.NotNull(catalogue.GetColouredPicture(PictureId.Lion));
+    }
+
+    [Fact]
+    public void A_folder_named_like_a_painting_is_left_alone_and_failing_saves_of_it_are_said_once()
+    {
+        Store(PictureId.Lion, seed: 2, magic: 0.5f);
+        Directory.CreateDirectory(Path.Combine(PictureFile(PictureId.Tiger), "someone's"));
+        RestartHost();
+
+        var catalogue = LoadCatalogue(Record(PictureId.Tiger), Record(PictureId.Lion));
+        Assert.Null(catalogue.GetColouredPicture(PictureId.Tiger));
+        Assert.NotNull(catalogue.GetColouredPicture(PictureId.Lion));
+        Assert.Empty(log.Errors);
+
+        for (int i = 0; i < 3; i++)
+        {
+            catalogue.UpdateColouredImage(PictureId.Tiger, Painting(seed: 5 + i), 0.7f, saveToDisc: true);
+            FlushWrites(catalogue);
+        }
+        Assert.Single(log.Errors, e => e.StartsWith("IO Exception: ", StringComparison.Ordinal));
+        Assert.Equal(Painting(7).GetPixels32(), PixelsOf(catalogue.GetColouredPicture(PictureId.Tiger)!));
+        Assert.True(Directory.Exists(Path.Combine(PictureFile(PictureId.Tiger), "someone's")));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_shows_its_paintings_and_keeps_new_ones_in_memory()
+    {
+        Store(PictureId.Cat, seed: 1, magic: 0.4f);
+        var leftover = Path.Combine(PicturesPath, ".Cat.png.4242.0badf00d" + AtomicFile.TempSuffix);
+        File.WriteAllBytes(leftover, new byte[] { 1, 2, 3 });
+        host.Quit();
+        host.Dispose();
+        // The write probe's name taken by a folder: the data folder cannot be written, whoever runs the test.
+        Directory.CreateDirectory(Path.Combine(dataPath, ".write-test", "inside"));
+        StartHost();
+        Assert.False(host.Options.DataFolder!.IsWritable);
+
+        var catalogue = LoadCatalogue(Record(PictureId.Cat), Record(PictureId.Tiger), Record(PictureId.Lion));
+        Assert.Equal(Painting(1).GetPixels32(), PixelsOf(catalogue.GetColouredPicture(PictureId.Cat)!));
+        Assert.Equal(0.4f, catalogue.GetColouringInfo(PictureId.Cat).magicLevel);
+
+        catalogue.UpdateColouredImage(PictureId.Tiger, Painting(seed: 5), 0.7f, saveToDisc: true);
+        catalogue.UpdateColouredImage(PictureId.Lion, Painting(seed: 6), 0.7f, saveToDisc: true);
+        FlushWrites(catalogue);
+        Assert.NotNull(catalogue.GetColouredPicture(PictureId.Tiger));
+        Assert.False(File.Exists(PictureFile(PictureId.Tiger)));
+        Assert.True(File.Exists(leftover)); // nothing is touched in a folder we may not write
+        Assert.Single(log.Entries, e => e.Text.Contains("kept in memory"));
+        Assert.Empty(log.Errors);
+    }
+
     [Fact]
     public void A_picture_larger_than_a_low_end_paint_size_is_refused_there()
     {

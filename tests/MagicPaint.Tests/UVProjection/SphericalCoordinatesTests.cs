@@ -34,6 +34,17 @@ public class SphericalCoordinatesTests
     }
 
     [Theory]
+    [InlineData(0f, 80f, 0f, Pi / 2)]       // straight up, beyond the limit sphere
+    [InlineData(0f, -80f, 0f, -Pi / 2)]     // straight down
+    [InlineData(10f, 60f, 0f, Pi / 2)]      // above it: the height alone is more than the limit radius
+    [InlineData(100f, 30f, 0f, 0.6435011f)] // beside it: asin(30 / 50)
+    public void A_point_beyond_the_largest_radius_never_gives_an_undefined_elevation(float x, float y, float z, float elevation)
+    {
+        var s = new SphericalCoordinates(new Vector3(x, y, z), 0.1f, 50f, 0f, 2f * Pi, -Pi, Pi);
+        Assert.Equal(elevation, s.elevation, 4);
+    }
+
+    [Theory]
     [InlineData(-Pi / 2, 3 * Pi / 2)]
     [InlineData(5 * Pi / 2, Pi / 2)]
     [InlineData(Pi, Pi)]
