@@ -89,7 +89,7 @@ internal static class Ui
         return button;
     }
 
-    /// <summary>Keeps <paramref name="so"/> at a side or corner of the screen, <paramref name="offset"/> pixels in.</summary>
+    /// <summary>Keeps <paramref name="so"/> at a side or corner of the screen, (<paramref name="offsetX"/>, <paramref name="offsetY"/>) pixels in.</summary>
     public static UIAnchor Anchor(SceneObject so, UIAnchor.Side side, float offsetX = 0, float offsetY = 0)
     {
         var anchor = so.AddComponent<UIAnchor>();

@@ -121,7 +121,7 @@ public sealed class AnimatorStateTransition
 
 /// <summary>
 /// A state machine shared by every animator that plays it: parameters, states (the first added is the default),
-/// transitions between states and from any state. Build it with <see cref="AddParameter"/>, <see cref="AddState"/>,
+/// transitions between states and from any state. Build it with <see cref="AddParameter(string, AnimatorControllerParameterType)"/>, <see cref="AddState"/>,
 /// <see cref="AddTransition(string, string, float, AnimatorCondition[])"/> and <see cref="AddAnyStateTransition"/>.
 /// Problems in the build (unknown states or parameters) are logged and skipped.
 /// </summary>

@@ -13,6 +13,7 @@ public sealed class DataFolder : IDisposable
 
     FileStream? claim;
 
+    /// <param name="path">The folder (made when missing).</param>
     /// <param name="exclusive">
     /// Claim the folder for this game (the game does; tests need not): a second game on the same folder cannot save
     /// there and runs without saving, so that neither overwrites the other's settings. The claim is the lock of

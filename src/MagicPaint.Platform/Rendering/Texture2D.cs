@@ -3,7 +3,7 @@ namespace MagicPaint.Platform;
 /// <summary>
 /// A texture with CPU pixels (straight-alpha bytes). Rows run from the bottom (y = 0) to the top, so texture
 /// coordinate (0, 0) is the bottom-left texel. Pixel changes reach the device at the next draw after
-/// <see cref="Apply"/>.
+/// <see cref="Apply()"/>.
 /// </summary>
 public sealed class Texture2D : Texture
 {
@@ -161,7 +161,7 @@ public sealed class Texture2D : Texture
     /// Copies a rectangle (pixels from the bottom left) of <see cref="RenderTexture.active"/> (null: the screen) into
     /// this texture at (<paramref name="destX"/>, <paramref name="destY"/>). Parts outside either image are skipped.
     /// Headless, the target's CPU image is read (a clearing camera's colour, or a blitted image).
-    /// Call <see cref="Apply"/> afterwards to draw the result.
+    /// Call <see cref="Apply()"/> afterwards to draw the result.
     /// </summary>
     public void ReadPixels(Rect source, int destX, int destY, bool recalculateMipMaps = false)
     {

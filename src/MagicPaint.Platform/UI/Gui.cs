@@ -30,8 +30,8 @@ public sealed class GuiCommand
 /// <summary>
 /// The immediate-mode GUI drawn over everything (the OnGUI pass). Scripts issue controls every frame in their
 /// OnGUI moment with rectangles in pixels from the top left; each control is recorded (<see cref="Commands"/>) and
-/// drawn after the UI toolkit. <see cref="Button"/> is true in the frame the pointer is let go over the button it
-/// was pressed on; <see cref="RepeatButton"/> is true in every frame it is held pressed over it. <see cref="color"/>
+/// drawn after the UI toolkit. <see cref="Button(Rect, string)"/> is true in the frame the pointer is let go over the button it
+/// was pressed on; <see cref="RepeatButton(Rect, string)"/> is true in every frame it is held pressed over it. <see cref="color"/>
 /// tints everything, <see cref="contentColor"/> the text and <see cref="backgroundColor"/> the backgrounds; all
 /// three, <see cref="enabled"/> and <see cref="skin"/> return to their defaults before each script's OnGUI.
 /// </summary>

@@ -12,6 +12,7 @@ public sealed partial class ProjectUV
     /// (with their positions and normals; a mesh without normals stays without); the channel in use keeps its
     /// coordinates plus the copies' and the other channel is dropped. Sub-meshes keep their triangles.
     /// </summary>
+    /// <param name="mfilter">The mesh's filter; its mesh is changed in place.</param>
     /// <param name="scale">The scale ratios of the projection (x: horizontal), which stretch the period.</param>
     public void correctSeams(MeshFilter mfilter, Vector3 scale)
     {

@@ -82,7 +82,6 @@ sealed class SweepSession : IDisposable
         finally { Renderer.Drawing = false; }
     }
 
-    /// <summary>Runs undrawn frames until <paramref name="done"/> holds (checked after each) or <paramref name="seconds"/> have passed; whether it held.</summary>
     /// <summary>
     /// Ticks until <paramref name="done"/> holds or <paramref name="wallSeconds"/> of real time have passed: for work
     /// on worker threads (reading stored files), whose pace is the machine's, not the game's.

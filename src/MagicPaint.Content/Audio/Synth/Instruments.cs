@@ -155,11 +155,15 @@ public sealed class Subtractive : Instrument
     readonly float sine, saw;
     readonly Adsr env;
 
+    /// <param name="env">The note's loudness envelope.</param>
     /// <param name="voices">Saws per note, spread over <paramref name="detuneCents"/>.</param>
+    /// <param name="detuneCents">How far apart the saws are tuned, in cents.</param>
     /// <param name="cutoff">Resting cutoff in Hz.</param>
     /// <param name="cutoffPeak">Cutoff at the note's start (the filter falls to <paramref name="cutoff"/>).</param>
     /// <param name="cutoffDecay">Seconds of that fall.</param>
+    /// <param name="resonance">How much the filter rings at its cutoff.</param>
     /// <param name="sine">Level of a pure sine under the saws (body).</param>
+    /// <param name="saw">Level of the saws.</param>
     public Subtractive(Adsr env, int voices = 2, double detuneCents = 8, double cutoff = 1200, double cutoffPeak = 1200,
         double cutoffDecay = 0.2, double resonance = 0.7, float sine = 0f, float saw = 1f)
     {

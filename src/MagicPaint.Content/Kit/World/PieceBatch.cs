@@ -4,7 +4,7 @@ using MagicPaint.Platform;
 namespace MagicPaint.Content.Kit;
 
 /// <summary>
-/// Static pieces gathered into vertex-coloured meshes: <see cref="Add"/> as many as needed, then <see cref="Flush"/>
+/// Static pieces gathered into vertex-coloured meshes: <see cref="Add(Mesh, System.Numerics.Vector3, uint, System.Numerics.Vector3?, System.Numerics.Vector3?)"/> as many as needed, then <see cref="Flush"/>
 /// makes the objects (a new mesh whenever one would pass the 16-bit index limit). With a tile size, pieces are
 /// gathered per square of the ground (by the centre of their box), so each mesh covers a small part of the world:
 /// cameras and blob shadows then draw only the squares they reach, not the whole batch.
@@ -26,6 +26,7 @@ public sealed class PieceBatch
     readonly string name;
     readonly float tile;
 
+    /// <param name="name">The name of the meshes and objects the batch makes.</param>
     /// <param name="tile">The side of a ground square (metres) the pieces are gathered by; 0 gathers them all together.</param>
     public PieceBatch(string name, float tile = 0f)
     {

@@ -22,7 +22,7 @@ public readonly record struct Placement(Vector3 Origin, float Yaw = 0f, float Sc
     public float L(float length) => length * Scale;
     /// <summary>A size along the piece's own axes.</summary>
     public Vector3 S(float x, float y, float z) => new Vector3(x, y, z) * Scale;
-    /// <summary>Euler angles of a part turned by <paramref name="euler"/> in the piece's own frame.</summary>
+    /// <summary>Euler angles of a part turned by (<paramref name="x"/>, <paramref name="y"/>, <paramref name="z"/>) in the piece's own frame.</summary>
     public Vector3 E(float x = 0f, float y = 0f, float z = 0f) => new(x, y + Yaw, z);
     public IReadOnlyList<Vector3> Path(params Vector3[] local)
     {

@@ -7,7 +7,7 @@ namespace MagicPaint.Content.Models.Vehicles;
 /// <summary>
 /// The animator states of every vehicle: "Idle" (the engine's shiver, wheels still) and "Drive" (wheels rolling
 /// forward at a steady <see cref="TurnsPerSecond"/>, the body bouncing a little). Extra moving parts (a digger's arm,
-/// a harvester's reel) add their own keys through <paramref name="idle"/> and <paramref name="drive"/>.
+/// a harvester's reel) add their own keys through <see cref="Add"/>'s <c>idle</c> and <c>drive</c>.
 /// </summary>
 public static class VehicleMotion
 {
