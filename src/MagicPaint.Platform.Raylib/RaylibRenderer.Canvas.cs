@@ -105,6 +105,84 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
         Batch(ShapesTexture, 4 * segments + 10);
     }
 
+    /// <summary>
+    /// raylib's rounded rectangle (the same corner fans and side rectangles from the same arithmetic, so every pixel
+    /// it covers is covered alike) with the whole pixels of <paramref name="hidden"/> cut out of its middle rectangle:
+    /// a drop shadow under an opaque card costs its rim instead of the card's whole area.
+    /// </summary>
+    public void FillRoundedRect(Rect rect, float radius, Color color, Rect hidden)
+    {
+        if (rect.width <= 0 || rect.height <= 0) return;
+        if (radius <= 0.5f) { FillRect(rect, color); return; }
+        var (roundness, segments) = Rounding(rect, radius);
+        if (roundness <= 0f || rect.width < 1 || rect.height < 1) { FillRoundedRect(rect, radius, color); return; }
+        if (roundness >= 1f) roundness = 1f;
+        float rad = rect.width > rect.height ? (rect.height * roundness) / 2 : (rect.width * roundness) / 2;
+        if (rad <= 0f) return;
+        float x = rect.x, y = rect.y, w = rect.width, h = rect.height;
+        // P8, P9, P10, P11 of raylib's sketch: the corners' centres, also the middle rectangle's corners.
+        float left = x + rad, right = (x + w) - rad, top = y + rad, bottom = (y + h) - rad;
+        // Whole pixels only, inside the middle rectangle: no pixel centre lies on a cut.
+        float hx0 = MathF.Ceiling(MathF.Max(hidden.x, left)), hx1 = MathF.Floor(MathF.Min(hidden.x + hidden.width, right));
+        float hy0 = MathF.Ceiling(MathF.Max(hidden.y, top)), hy1 = MathF.Floor(MathF.Min(hidden.y + hidden.height, bottom));
+        if (hx1 - hx0 < 8f || hy1 - hy0 < 8f) { FillRoundedRect(rect, radius, color); return; }
+
+        var c = C(color);
+        float step = 90f / segments;
+        Span<Vector2> centres = stackalloc Vector2[] { new(left, top), new(right, top), new(right, bottom), new(left, bottom) };
+        Span<float> starts = stackalloc float[] { 180f, 270f, 0f, 90f };
+        Rlgl.SetTexture(ShapesTexture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0f, 0f);
+        for (int k = 0; k < 4; k++)
+        {
+            float angle = starts[k];
+            var o = centres[k];
+            // Each quad is two segments; an odd count ends with a triangle (a quad with the centre twice).
+            for (int i = 0; i < segments / 2; i++)
+            {
+                Rlgl.Vertex2f(o.X, o.Y);
+                Rlgl.Vertex2f(o.X + MathF.Cos(Deg2Rad * (angle + step * 2)) * rad, o.Y + MathF.Sin(Deg2Rad * (angle + step * 2)) * rad);
+                Rlgl.Vertex2f(o.X + MathF.Cos(Deg2Rad * (angle + step)) * rad, o.Y + MathF.Sin(Deg2Rad * (angle + step)) * rad);
+                Rlgl.Vertex2f(o.X + MathF.Cos(Deg2Rad * angle) * rad, o.Y + MathF.Sin(Deg2Rad * angle) * rad);
+                angle += step * 2;
+            }
+            if (segments % 2 != 0)
+            {
+                Rlgl.Vertex2f(o.X, o.Y);
+                Rlgl.Vertex2f(o.X + MathF.Cos(Deg2Rad * (angle + step)) * rad, o.Y + MathF.Sin(Deg2Rad * (angle + step)) * rad);
+                Rlgl.Vertex2f(o.X + MathF.Cos(Deg2Rad * angle) * rad, o.Y + MathF.Sin(Deg2Rad * angle) * rad);
+                Rlgl.Vertex2f(o.X, o.Y);
+            }
+        }
+        // The sides: upper, right, bottom and left rectangles.
+        Quad(new(left, y), new(left, top), new(right, top), new(right, y));
+        Quad(new(x + w, top), new(right, top), new(right, bottom), new(x + w, bottom));
+        Quad(new(left, bottom), new(left, y + h), new(right, y + h), new(right, bottom));
+        Quad(new(x, top), new(x, bottom), new(left, bottom), new(left, top));
+        // The middle rectangle around the hidden pixels: above, below, left and right of them.
+        Quad(new(left, top), new(left, hy0), new(right, hy0), new(right, top));
+        Quad(new(left, hy1), new(left, bottom), new(right, bottom), new(right, hy1));
+        Quad(new(left, hy0), new(left, hy1), new(hx0, hy1), new(hx0, hy0));
+        Quad(new(hx1, hy0), new(hx1, hy1), new(right, hy1), new(right, hy0));
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Batch(ShapesTexture, 4 * segments + 16);
+    }
+
+    /// <summary>raylib's degrees to radians (its PI / 180 in single precision).</summary>
+    const float Deg2Rad = 3.14159265358979323846f / 180f;
+
+    /// <summary>One quad of the batch, corners in raylib's order for its rounded rectangles' rectangles.</summary>
+    static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.Vertex2f(d.X, d.Y);
+    }
+
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
     {
         if (rect.width <= 0 || rect.height <= 0 || thickness <= 0) return;

@@ -33,6 +33,9 @@ internal struct ShapeStyle
 /// </summary>
 internal static class UIPainter
 {
+    /// <summary>Lets the canvas leave out the shadow under an opaque body (off only to measure what that saves).</summary>
+    internal static bool CutHiddenShadows = true;
+
     public static void Draw(UIDrawContext ctx, in ShapeStyle s)
     {
         if (s.Local.width <= 0f || s.Local.height <= 0f) return;
@@ -87,11 +90,15 @@ internal static class UIPainter
             float soft = s.ShadowSoftness * ppu;
             int layers = soft >= 1f ? 4 : 1;
             var c = s.ShadowColor.WithAlpha(s.ShadowColor.a / layers);
+            // An opaque body drawn next hides the shadow under its middle: the canvas may leave those pixels out.
+            var hidden = circle || clip || !CutHiddenShadows ? (Rect?)null : OpaqueMiddle(s, shapeRect, r);
             for (int i = 0; i < layers; i++)
             {
                 float g = layers == 1 ? 0f : soft * (i / (float)(layers - 1) - 0.5f);
                 var sr = Inflate(new Rect(shapeRect.x + off.X, shapeRect.y + off.Y, shapeRect.width, shapeRect.height), g);
-                FillRounded(canvas, sr, circle ? sr.width * 0.5f : MathF.Max(0f, r + g), c, circle);
+                float sradius = MathF.Max(0f, r + g);
+                if (hidden is { } hole && !circle && sradius > 0.01f) canvas.FillRoundedRect(sr, sradius, c, hole);
+                else FillRounded(canvas, sr, circle ? sr.width * 0.5f : sradius, c, circle);
             }
         }
 
@@ -111,6 +118,18 @@ internal static class UIPainter
             canvas.StrokeRoundedRect(shapeRect, r, s.OutlineWidth * ppu, s.Outline);
 
         if (clip) canvas.PopClip();
+    }
+
+    /// <summary>
+    /// Canvas pixels the body of <paramref name="s"/> is sure to paint over with an opaque flat colour (its straight
+    /// middle band, a pixel inside), or null when the body is not opaque and flat.
+    /// </summary>
+    static Rect? OpaqueMiddle(in ShapeStyle s, Rect body, float r)
+    {
+        if (s.SkipFill || s.Bottom is not null || s.Shape != UIShape.RoundedRect || Color32.ToByte(s.Fill.a) < 255) return null;
+        float inset = (r <= 0.01f ? 0f : r) + 1f;
+        var band = new Rect(body.x + inset, body.y + 1f, body.width - 2f * inset, body.height - 2f);
+        return band.width > 0f && band.height > 0f ? band : null;
     }
 
     static void FillRounded(ICanvas canvas, Rect rect, float r, Color c, bool circle)
