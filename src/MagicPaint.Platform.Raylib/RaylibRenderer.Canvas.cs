@@ -107,10 +107,11 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
 
     /// <summary>
     /// raylib's rounded rectangle (the same corner fans and side rectangles from the same arithmetic, so every pixel
-    /// it covers is covered alike) with the whole pixels of <paramref name="hidden"/> cut out of its middle rectangle:
+    /// it covers is covered alike), leaving out the pieces that lie inside the opaque rounded rectangle drawn next
+    /// (<paramref name="cover"/>, a pixel in from its edge), and the cover's whole pixels from its middle rectangle:
     /// a drop shadow under an opaque card costs its rim instead of the card's whole area.
     /// </summary>
-    public void FillRoundedRect(Rect rect, float radius, Color color, Rect hidden)
+    public void FillRoundedRect(Rect rect, float radius, Color color, Rect cover, float coverRadius)
     {
         if (rect.width <= 0 || rect.height <= 0) return;
         if (radius <= 0.5f) { FillRect(rect, color); return; }
@@ -122,10 +123,12 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
         float x = rect.x, y = rect.y, w = rect.width, h = rect.height;
         // P8, P9, P10, P11 of raylib's sketch: the corners' centres, also the middle rectangle's corners.
         float left = x + rad, right = (x + w) - rad, top = y + rad, bottom = (y + h) - rad;
-        // Whole pixels only, inside the middle rectangle: no pixel centre lies on a cut.
-        float hx0 = MathF.Ceiling(MathF.Max(hidden.x, left)), hx1 = MathF.Floor(MathF.Min(hidden.x + hidden.width, right));
-        float hy0 = MathF.Ceiling(MathF.Max(hidden.y, top)), hy1 = MathF.Floor(MathF.Min(hidden.y + hidden.height, bottom));
-        if (hx1 - hx0 < 8f || hy1 - hy0 < 8f) { FillRoundedRect(rect, radius, color); return; }
+        // The cover's straight middle band, a pixel in, as whole pixels inside the middle rectangle (no pixel
+        // centre lies on a cut); none when too thin to matter.
+        float cr = Math.Clamp(coverRadius, 0f, MathF.Min(cover.width, cover.height) / 2);
+        float hx0 = MathF.Ceiling(MathF.Max(cover.x + cr + 1f, left)), hx1 = MathF.Floor(MathF.Min(cover.x + cover.width - cr - 1f, right));
+        float hy0 = MathF.Ceiling(MathF.Max(cover.y + 1f, top)), hy1 = MathF.Floor(MathF.Min(cover.y + cover.height - 1f, bottom));
+        bool cut = hx1 - hx0 >= 4f && hy1 - hy0 >= 4f;
 
         var c = C(color);
         float step = 90f / segments;
@@ -135,6 +138,14 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.TexCoord2f(0f, 0f);
+        int quads = 0;
+        void Piece(Vector2 a, Vector2 b, Vector2 d, Vector2 e)
+        {
+            // The cover is convex: a piece whose corners all lie inside it is painted over whole.
+            if (Covered(a, cover, cr) && Covered(b, cover, cr) && Covered(d, cover, cr) && Covered(e, cover, cr)) return;
+            Quad(a, b, d, e);
+            quads++;
+        }
         for (int k = 0; k < 4; k++)
         {
             float angle = starts[k];
@@ -142,33 +153,44 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
             // Each quad is two segments; an odd count ends with a triangle (a quad with the centre twice).
             for (int i = 0; i < segments / 2; i++)
             {
-                Rlgl.Vertex2f(o.X, o.Y);
-                Rlgl.Vertex2f(o.X + MathF.Cos(Deg2Rad * (angle + step * 2)) * rad, o.Y + MathF.Sin(Deg2Rad * (angle + step * 2)) * rad);
-                Rlgl.Vertex2f(o.X + MathF.Cos(Deg2Rad * (angle + step)) * rad, o.Y + MathF.Sin(Deg2Rad * (angle + step)) * rad);
-                Rlgl.Vertex2f(o.X + MathF.Cos(Deg2Rad * angle) * rad, o.Y + MathF.Sin(Deg2Rad * angle) * rad);
+                Piece(o,
+                    new(o.X + MathF.Cos(Deg2Rad * (angle + step * 2)) * rad, o.Y + MathF.Sin(Deg2Rad * (angle + step * 2)) * rad),
+                    new(o.X + MathF.Cos(Deg2Rad * (angle + step)) * rad, o.Y + MathF.Sin(Deg2Rad * (angle + step)) * rad),
+                    new(o.X + MathF.Cos(Deg2Rad * angle) * rad, o.Y + MathF.Sin(Deg2Rad * angle) * rad));
                 angle += step * 2;
             }
             if (segments % 2 != 0)
-            {
-                Rlgl.Vertex2f(o.X, o.Y);
-                Rlgl.Vertex2f(o.X + MathF.Cos(Deg2Rad * (angle + step)) * rad, o.Y + MathF.Sin(Deg2Rad * (angle + step)) * rad);
-                Rlgl.Vertex2f(o.X + MathF.Cos(Deg2Rad * angle) * rad, o.Y + MathF.Sin(Deg2Rad * angle) * rad);
-                Rlgl.Vertex2f(o.X, o.Y);
-            }
+                Piece(o,
+                    new(o.X + MathF.Cos(Deg2Rad * (angle + step)) * rad, o.Y + MathF.Sin(Deg2Rad * (angle + step)) * rad),
+                    new(o.X + MathF.Cos(Deg2Rad * angle) * rad, o.Y + MathF.Sin(Deg2Rad * angle) * rad),
+                    o);
         }
         // The sides: upper, right, bottom and left rectangles.
-        Quad(new(left, y), new(left, top), new(right, top), new(right, y));
-        Quad(new(x + w, top), new(right, top), new(right, bottom), new(x + w, bottom));
-        Quad(new(left, bottom), new(left, y + h), new(right, y + h), new(right, bottom));
-        Quad(new(x, top), new(x, bottom), new(left, bottom), new(left, top));
-        // The middle rectangle around the hidden pixels: above, below, left and right of them.
-        Quad(new(left, top), new(left, hy0), new(right, hy0), new(right, top));
-        Quad(new(left, hy1), new(left, bottom), new(right, bottom), new(right, hy1));
-        Quad(new(left, hy0), new(left, hy1), new(hx0, hy1), new(hx0, hy0));
-        Quad(new(hx1, hy0), new(hx1, hy1), new(right, hy1), new(right, hy0));
+        Piece(new(left, y), new(left, top), new(right, top), new(right, y));
+        Piece(new(x + w, top), new(right, top), new(right, bottom), new(x + w, bottom));
+        Piece(new(left, bottom), new(left, y + h), new(right, y + h), new(right, bottom));
+        Piece(new(x, top), new(x, bottom), new(left, bottom), new(left, top));
+        if (cut)
+        {
+            // The middle rectangle around the cover's pixels: above, below, left and right of them.
+            Piece(new(left, top), new(left, hy0), new(right, hy0), new(right, top));
+            Piece(new(left, hy1), new(left, bottom), new(right, bottom), new(right, hy1));
+            Piece(new(left, hy0), new(left, hy1), new(hx0, hy1), new(hx0, hy0));
+            Piece(new(hx1, hy0), new(hx1, hy1), new(right, hy1), new(right, hy0));
+        }
+        else Piece(new(left, top), new(left, bottom), new(right, bottom), new(right, top));
         Rlgl.End();
         Rlgl.SetTexture(0);
-        Batch(ShapesTexture, 4 * segments + 16);
+        Batch(ShapesTexture, 2 * quads);
+    }
+
+    /// <summary>True when a point lies inside the rounded rectangle (<paramref name="r"/>, radius <paramref name="radius"/>) at least a pixel from its edge.</summary>
+    internal static bool Covered(Vector2 p, Rect r, float radius)
+    {
+        if (p.X < r.x + 1f || p.X > r.x + r.width - 1f || p.Y < r.y + 1f || p.Y > r.y + r.height - 1f) return false;
+        if (radius <= 1f) return true;
+        float dx = p.X - Math.Clamp(p.X, r.x + radius, r.x + r.width - radius), dy = p.Y - Math.Clamp(p.Y, r.y + radius, r.y + r.height - radius);
+        return dx * dx + dy * dy <= (radius - 1f) * (radius - 1f);
     }
 
     /// <summary>raylib's degrees to radians (its PI / 180 in single precision).</summary>

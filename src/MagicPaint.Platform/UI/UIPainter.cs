@@ -90,14 +90,14 @@ internal static class UIPainter
             float soft = s.ShadowSoftness * ppu;
             int layers = soft >= 1f ? 4 : 1;
             var c = s.ShadowColor.WithAlpha(s.ShadowColor.a / layers);
-            // An opaque body drawn next hides the shadow under its middle: the canvas may leave those pixels out.
-            var hidden = circle || clip || !CutHiddenShadows ? (Rect?)null : OpaqueMiddle(s, shapeRect, r);
+            // An opaque flat body drawn next hides most of the shadow: the canvas may leave that part out.
+            bool covered = !circle && !clip && CutHiddenShadows && OpaqueFlat(s);
             for (int i = 0; i < layers; i++)
             {
                 float g = layers == 1 ? 0f : soft * (i / (float)(layers - 1) - 0.5f);
                 var sr = Inflate(new Rect(shapeRect.x + off.X, shapeRect.y + off.Y, shapeRect.width, shapeRect.height), g);
                 float sradius = MathF.Max(0f, r + g);
-                if (hidden is { } hole && !circle && sradius > 0.01f) canvas.FillRoundedRect(sr, sradius, c, hole);
+                if (covered && sradius > 0.01f) canvas.FillRoundedRect(sr, sradius, c, shapeRect, square ? 0f : r);
                 else FillRounded(canvas, sr, circle ? sr.width * 0.5f : sradius, c, circle);
             }
         }
@@ -120,17 +120,9 @@ internal static class UIPainter
         if (clip) canvas.PopClip();
     }
 
-    /// <summary>
-    /// Canvas pixels the body of <paramref name="s"/> is sure to paint over with an opaque flat colour (its straight
-    /// middle band, a pixel inside), or null when the body is not opaque and flat.
-    /// </summary>
-    static Rect? OpaqueMiddle(in ShapeStyle s, Rect body, float r)
-    {
-        if (s.SkipFill || s.Bottom is not null || s.Shape != UIShape.RoundedRect || Color32.ToByte(s.Fill.a) < 255) return null;
-        float inset = (r <= 0.01f ? 0f : r) + 1f;
-        var band = new Rect(body.x + inset, body.y + 1f, body.width - 2f * inset, body.height - 2f);
-        return band.width > 0f && band.height > 0f ? band : null;
-    }
+    /// <summary>True when the body of <paramref name="s"/> is one opaque flat colour (it paints over whatever lies under it).</summary>
+    static bool OpaqueFlat(in ShapeStyle s) =>
+        !s.SkipFill && s.Bottom is null && s.Shape == UIShape.RoundedRect && Color32.ToByte(s.Fill.a) == 255;
 
     static void FillRounded(ICanvas canvas, Rect rect, float r, Color c, bool circle)
     {

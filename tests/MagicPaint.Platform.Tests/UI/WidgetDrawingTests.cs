@@ -206,7 +206,7 @@ public class WidgetDrawingTests
         Assert.Equal(new Rect(490, 300, 300, 200), face.Rect);
         Assert.True(face.Radius > 0);
         Assert.All(rounded.Take(rounded.Count - 1), s => Assert.True(s.Rect.center.Y > face.Rect.center.Y && s.Color.a < 0.3f));
-        Assert.Null(face.Hidden);
+        Assert.Null(face.Cover);
     }
 
     [Theory]
@@ -224,15 +224,10 @@ public class WidgetDrawingTests
         var shadows = rig.Draw().OfKind(CanvasCallKind.FillRoundedRect).Where(c => c.Color.a < 0.3f).ToList();
 
         Assert.Equal(4, shadows.Count);
-        if (!cut) { Assert.All(shadows, s => Assert.Null(s.Hidden)); return; }
-        var face = new Rect(490, 300, 300, 200);
-        Assert.All(shadows, s =>
-        {
-            var h = s.Hidden!.Value;
-            // Inside the face, at least a pixel from its edges and clear of its rounded corners.
-            Assert.True(h.xMin >= face.xMin + card.cornerRadius && h.xMax <= face.xMax - card.cornerRadius, $"{h}");
-            Assert.True(h.yMin >= face.yMin + 1f && h.yMax <= face.yMax - 1f, $"{h}");
-        });
+        if (!cut) { Assert.All(shadows, s => Assert.Null(s.Cover)); return; }
+        // The cover is the face itself, drawn next.
+        var face = rig.Draw().OfKind(CanvasCallKind.FillRoundedRect).Last();
+        Assert.All(shadows, s => Assert.Equal((face.Rect, face.Radius), (s.Cover!.Value, s.CoverRadius)));
     }
 
     [Fact]
