@@ -159,53 +159,6 @@ public sealed class PaintingScreenTests : ContentTest
     }
 
     [Fact]
-    public void The_desk_shows_as_one_image_drawn_again_whenever_what_it_shows_changes()
-    {
-        Open(ScenePaths.HomeZoo);
-        Click(Cards.Single(c => c.pictureId == PictureId.Elephant).SceneObject);
-        Tick(2);
-        var painting = Painting;
-        var image = painting.uiCamera!.GetComponent<DeskImage>()!;
-        var layers = image.layers;
-        Assert.Equal(3, layers.Length);
-
-        // The camera calls this just before it draws.
-        image.Refresh();
-        Assert.True(image.Showing);
-        Assert.All(layers, l => Assert.False(l.Enabled));
-        int filmed = image.Filmings;
-        image.Refresh();
-        Assert.Equal(filmed, image.Filmings);
-
-        // A change to a layer, or to the window, draws the image again before it is shown.
-        layers[1].sharedMaterial!.color = layers[1].sharedMaterial!.color.WithAlpha(0.4f);
-        image.Refresh();
-        Assert.Equal(++filmed, image.Filmings);
-        Screen.SetSize(1000, 900);
-        Tick(1);
-        image.Refresh();
-        Assert.Equal(++filmed, image.Filmings);
-        Assert.True(image.Showing);
-
-        // The magic window's surface shows between the layers: they are drawn as they are, and the image comes back after.
-        painting.deviceCameraRender!.Enabled = true;
-        image.Refresh();
-        Assert.False(image.Showing);
-        Assert.All(layers, l => Assert.True(l.Enabled));
-        painting.deviceCameraRender.Enabled = false;
-        image.Refresh();
-        Assert.True(image.Showing);
-        Assert.Equal(filmed, image.Filmings);
-
-        // Leaving the painting screen gives the layers back.
-        PanelNamed(PaintingScreen.PaintingPanelObject).SceneObject.SetActive(false);
-        image.Refresh();
-        Assert.False(image.Showing);
-        Assert.All(layers, l => Assert.True(l.Enabled));
-        Screen.SetSize(1280, 800);
-    }
-
-    [Fact]
     public void After_a_resize_the_uv_camera_still_covers_the_plane_and_the_paint_is_kept()
     {
         Open(ScenePaths.HomeZoo);

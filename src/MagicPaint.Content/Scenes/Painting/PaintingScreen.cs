@@ -30,7 +30,7 @@ public sealed record PaintingScreenParts(
 public static class PaintingScreen
 {
     public const string MenuPanelObject = "Menu Panel", PaintingPanelObject = "Painting Panel", ContentObject = "Painting Content",
-        PlaneObject = "Painting Plane", FrameObject = "Painting Frame", DeskObject = "Painting Desk", DeskPictureObject = "Picture", VeilObject = "Veil",
+        PlaneObject = "Painting Plane", FrameObject = "Painting Frame", DeskObject = "Painting Desk",
         StrokeCameraObject = "Stroke Camera", ParticleCameraObject = "Particle Painting Camera", TrailObject = "Sparkle Trail",
         GameplayPanelObject = "Gameplay Panel", SpawnerObject = "Activity Spawner";
 
@@ -76,7 +76,6 @@ public static class PaintingScreen
         var particleCamera = ParticleCamera(plane.Transform, layout.planeSide);
         Wire(painting, rig, particleCamera, content.Transform);
         MagicWindow.Build(panelObject.Transform, painting, theme);
-        if (uiCamera is not null) FilmDesk(uiCamera, panelObject.Transform, painting);
 
         var bar = PaintingToolBar.Build(content.Transform, painting, layout);
         painting.homeButtonCollider = bar.homeButtonCollider;
@@ -126,11 +125,11 @@ public static class PaintingScreen
     {
         var desk = Ui.Node(panel, DeskObject);
         desk.Transform.LocalPosition = new Vector3(0, 0, DeskZ);
-        var picture = Ui.Node(desk.Transform, DeskPictureObject);
+        var picture = Ui.Node(desk.Transform, "Picture");
         picture.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(1f, 1f);
         var pictureRenderer = picture.AddComponent<MeshRenderer>();
         pictureRenderer.sharedMaterial = new Material(Shader.UnlitTexture) { Name = "Desk", mainTexture = theme.Backdrop.Texture };
-        var veil = Ui.Node(desk.Transform, VeilObject);
+        var veil = Ui.Node(desk.Transform, "Veil");
         veil.Transform.LocalPosition = new Vector3(0, 0, -10f);
         veil.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(1f, 1f);
         var veilMaterial = new Material(Shader.UnlitTransparent) { Name = "Desk Veil", mainTexture = white };
@@ -140,20 +139,6 @@ public static class PaintingScreen
         var hides = desk.AddComponent<OpaqueCoverHidesCamerasBehind>();
         hides.camera = uiCamera;
         hides.cover = pictureRenderer;
-    }
-
-    /// <summary>The desk's picture, its veil and the paper's frame drawn as one image while they stay as they are (<see cref="DeskImage"/>).</summary>
-    static void FilmDesk(Camera uiCamera, Transform panel, FingerPainting painting)
-    {
-        var desk = panel.Find(DeskObject)!;
-        var image = uiCamera.SceneObject.AddComponent<DeskImage>();
-        image.layers = new[]
-        {
-            desk.Find(DeskPictureObject)!.SceneObject.GetComponent<MeshRenderer>()!,
-            desk.Find(VeilObject)!.SceneObject.GetComponent<MeshRenderer>()!,
-            panel.GetComponentsInChildren<MeshRenderer>(true).First(r => r.Name == FrameObject),
-        };
-        image.between = painting.deviceCameraRender;
     }
 
     /// <summary>The chunky frame behind the paper (3D, so it may lie under the plane).</summary>
@@ -435,185 +420,6 @@ public sealed class OpaqueCoverHidesCamerasBehind : Script
         bool upright = MathF.Abs(onScreen[0].Y - onScreen[1].Y) < 0.01f && MathF.Abs(onScreen[0].X - onScreen[3].X) < 0.01f;
         const float margin = 1f;
         return upright && x0 <= view.xMin - margin && y0 <= view.yMin - margin && x1 >= view.xMax + margin && y1 >= view.yMax + margin;
-    }
-}
-
-/// <summary>
-/// On the UI camera: while the painting desk's layers (its picture, the veil over it and the paper's frame: three
-/// window-sized layers, the picture opaque and covering the view) stay as they are, they are drawn once into an image
-/// of the view's size and that image is shown in their place, one opaque layer instead of three. The image is drawn
-/// again, just before the camera draws, the moment anything it shows changes (the window, the camera, a layer's place,
-/// colour or texture); while the magic window's surface shows between the layers, or the picture does not cover the
-/// view, the layers are drawn as they are. The image is texel for texel what the camera would draw.
-/// </summary>
-public sealed class DeskImage : Script
-{
-    /// <summary>The layer the desk's layers are on while the image is drawn (no other camera sees it).</summary>
-    public const int FilmLayer = 23;
-    /// <summary>Back to front: the opaque picture, then what is drawn over it.</summary>
-    public MeshRenderer[] layers = Array.Empty<MeshRenderer>();
-    /// <summary>Drawn between the layers when it shows (the magic window's surface): then no image is used.</summary>
-    public Renderer? between;
-
-    Camera? camera, film;
-    Texture2D? texture;
-    MeshRenderer? shown;
-    float[] state = Array.Empty<float>(), filmed = Array.Empty<float>();
-    bool showing;
-
-    /// <summary>True while the image stands in for the layers.</summary>
-    public bool Showing => showing;
-
-    /// <summary>How many times the image was drawn (for tests).</summary>
-    public int Filmings { get; private set; }
-
-    protected override void Awake() => camera = GetComponent<Camera>();
-
-    protected override void OnPreRender() => Refresh();
-
-    protected override void OnDisable() => Show(false);
-
-    protected override void OnDestroy()
-    {
-        Show(false);
-        texture?.Release();
-        texture = null;
-    }
-
-    /// <summary>Uses the image when it can (drawing it again if what it shows changed), else the layers themselves.</summary>
-    public void Refresh()
-    {
-        bool usable = camera.Exists() && layers.Length > 0 && layers.All(l => l.Exists() && l.SceneObject.ActiveInHierarchy)
-            && !(between.Exists() && between!.IsActiveAndEnabled)
-            && OpaqueCoverHidesCamerasBehind.Covers(camera!, layers[0].Transform);
-        if (!usable) { Show(false); return; }
-        var view = camera!.pixelRect;
-        int w = (int)MathF.Round(view.width), h = (int)MathF.Round(view.height);
-        if (w < 1 || h < 1 || view.x != 0f || view.y != 0f) { Show(false); return; }
-        Measure();
-        if (texture is null || texture.width != w || texture.height != h || !state.AsSpan().SequenceEqual(filmed))
-            if (!Film(w, h)) { Show(false); return; }
-        Show(true);
-    }
-
-    /// <summary>Everything the image depends on, as numbers.</summary>
-    void Measure()
-    {
-        int n = 2 + 4 + 3 + 16 + layers.Length * (1 + 16 + 4 + 5);
-        if (state.Length != n) state = new float[n];
-        int i = 0;
-        void Put(float v) => state[i++] = v;
-        void Matrix(System.Numerics.Matrix4x4 m)
-        {
-            Put(m.M11); Put(m.M12); Put(m.M13); Put(m.M14); Put(m.M21); Put(m.M22); Put(m.M23); Put(m.M24);
-            Put(m.M31); Put(m.M32); Put(m.M33); Put(m.M34); Put(m.M41); Put(m.M42); Put(m.M43); Put(m.M44);
-        }
-        var cam = camera!;
-        Put(Screen.width); Put(Screen.height);
-        var r = cam.pixelRect;
-        Put(r.x); Put(r.y); Put(r.width); Put(r.height);
-        Put(cam.orthographicSize); Put(cam.nearClipPlane); Put(cam.farClipPlane);
-        Matrix(cam.Transform.LocalToWorldMatrix);
-        foreach (var layer in layers)
-        {
-            Put(layer.SceneObject.Layer);
-            Matrix(layer.Transform.LocalToWorldMatrix);
-            var m = layer.sharedMaterial;
-            var c = m?.color ?? Color.clear;
-            Put(c.r); Put(c.g); Put(c.b); Put(c.a);
-            var t = m?.mainTexture;
-            Put(m is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(m));
-            Put(m?.shader is { } sh ? System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(sh) : 0);
-            Put(t is null ? 0 : System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(t));
-            Put(t is null ? 0 : t.Version); Put(t is null ? 0 : (int)t.filterMode * 16 + (int)t.wrapMode);
-        }
-    }
-
-    /// <summary>
-    /// Draws the layers into the window, as the camera draws them, and copies the window's pixels into the image (a
-    /// copy, so the image is the camera's own drawing pixel for pixel); the camera clears the window after.
-    /// </summary>
-    bool Film(int w, int h)
-    {
-        if (texture is null || texture.width != w || texture.height != h)
-        {
-            texture?.Release();
-            texture = new Texture2D(w, h, "Painting Desk Image") { filterMode = FilterMode.Point, wrapMode = TextureWrapMode.Clamp };
-        }
-        if (!film.Exists())
-        {
-            var so = SceneObject.CreateChild("Desk Image Camera", Transform);
-            so.Layer = FilmLayer;
-            film = so.AddComponent<Camera>();
-            film.Enabled = false;
-        }
-        var cam = camera!;
-        film!.orthographic = true;
-        film.orthographicSize = cam.orthographicSize;
-        film.nearClipPlane = cam.nearClipPlane;
-        film.farClipPlane = cam.farClipPlane;
-        film.rect = cam.rect;
-        film.cullingMask = 1 << FilmLayer;
-        film.clearFlags = CameraClearFlags.SolidColor;
-        film.backgroundColor = Color.black;
-        film.targetTexture = null;
-        // Only the film camera sees the layers while it draws them; they are off again while the image shows.
-        Span<int> kept = stackalloc int[layers.Length];
-        for (int i = 0; i < layers.Length; i++)
-        {
-            kept[i] = layers[i].SceneObject.Layer;
-            layers[i].SceneObject.Layer = FilmLayer;
-            layers[i].Enabled = true;
-        }
-        film.Render();
-        for (int i = 0; i < layers.Length; i++)
-        {
-            layers[i].SceneObject.Layer = kept[i];
-            layers[i].Enabled = !showing;
-        }
-        var active = RenderTexture.active;
-        RenderTexture.active = null;
-        texture.ReadPixels(new Rect(0f, 0f, w, h), 0, 0);
-        RenderTexture.active = active;
-        texture.Apply();
-        if (state.Length != filmed.Length) filmed = new float[state.Length];
-        state.AsSpan().CopyTo(filmed);
-        Filmings++;
-        return true;
-    }
-
-    /// <summary>Shows the image in the picture's place (the layers switched off), or the layers again.</summary>
-    void Show(bool on)
-    {
-        if (on == showing) return;
-        if (on)
-        {
-            if (!shown.Exists())
-            {
-                var so = SceneObject.CreateChild("Desk Image", Transform);
-                so.Layer = Layers.UI;
-                so.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(1f, 1f);
-                shown = so.AddComponent<MeshRenderer>();
-                shown.sharedMaterial = new Material(Shader.UnlitTexture) { Name = "Painting Desk Image", mainTexture = texture };
-            }
-            // Exactly the camera's view, at the picture's distance: each texel lands on its own pixel.
-            var cam = camera!;
-            float height = cam.orthographicSize * 2f, width = height * cam.pixelRect.width / cam.pixelRect.height;
-            var scale = Transform.LossyScale;
-            float distance = Vector3.Dot(layers[0].Transform.Position - Transform.Position, Transform.Forward);
-            shown!.Transform.LocalPosition = new Vector3(0f, 0f, distance / scale.Z);
-            shown.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
-            shown.Transform.LocalScale = new Vector3(width / scale.X, height / scale.Y, 1f);
-            shown.sharedMaterial!.mainTexture = texture;
-            shown.Enabled = true;
-            foreach (var l in layers) if (l.Exists()) l.Enabled = false;
-        }
-        else
-        {
-            if (shown.Exists()) shown!.Enabled = false;
-            foreach (var l in layers) if (l.Exists()) l.Enabled = true;
-        }
-        showing = on;
     }
 }
 
