@@ -100,6 +100,12 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
     {
         if (rect.width <= 0 || rect.height <= 0) return;
         if (radius <= 0.5f) { FillRect(rect, color); return; }
+        // Under a clip that cuts the shape, the pieces wholly outside the clip are left out (they would draw nothing).
+        if (scissor is { } clip && !(rect.x >= clip.x && rect.y >= clip.y && rect.xMax <= clip.xMax && rect.yMax <= clip.yMax))
+        {
+            EmitRounded(rect, radius, color, null, 0f);
+            return;
+        }
         var (roundness, segments) = Rounding(rect, radius);
         RL.DrawRectangleRounded(R(rect), roundness, segments, C(color));
         Batch(ShapesTexture, 4 * segments + 10);
@@ -115,8 +121,22 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
     {
         if (rect.width <= 0 || rect.height <= 0) return;
         if (radius <= 0.5f) { FillRect(rect, color); return; }
+        EmitRounded(rect, radius, color, cover, coverRadius);
+    }
+
+    /// <summary>
+    /// raylib's rounded rectangle piece by piece, leaving out pieces wholly under <paramref name="cover"/> (when given)
+    /// or wholly outside the clip in force.
+    /// </summary>
+    void EmitRounded(Rect rect, float radius, Color color, Rect? coverOrNone, float coverRadius)
+    {
         var (roundness, segments) = Rounding(rect, radius);
-        if (roundness <= 0f || rect.width < 1 || rect.height < 1) { FillRoundedRect(rect, radius, color); return; }
+        if (roundness <= 0f || rect.width < 1 || rect.height < 1)
+        {
+            RL.DrawRectangleRounded(R(rect), roundness, segments, C(color));
+            Batch(ShapesTexture, 4 * segments + 10);
+            return;
+        }
         if (roundness >= 1f) roundness = 1f;
         float rad = rect.width > rect.height ? (rect.height * roundness) / 2 : (rect.width * roundness) / 2;
         if (rad <= 0f) return;
@@ -125,10 +145,14 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
         float left = x + rad, right = (x + w) - rad, top = y + rad, bottom = (y + h) - rad;
         // The cover's straight middle band, a pixel in, as whole pixels inside the middle rectangle (no pixel
         // centre lies on a cut); none when too thin to matter.
+        var cover = coverOrNone ?? default;
+        bool covered = coverOrNone is not null;
         float cr = Math.Clamp(coverRadius, 0f, MathF.Min(cover.width, cover.height) / 2);
         float hx0 = MathF.Ceiling(MathF.Max(cover.x + cr + 1f, left)), hx1 = MathF.Floor(MathF.Min(cover.x + cover.width - cr - 1f, right));
         float hy0 = MathF.Ceiling(MathF.Max(cover.y + 1f, top)), hy1 = MathF.Floor(MathF.Min(cover.y + cover.height - 1f, bottom));
-        bool cut = hx1 - hx0 >= 4f && hy1 - hy0 >= 4f;
+        bool cut = covered && hx1 - hx0 >= 4f && hy1 - hy0 >= 4f;
+        // The clip a pixel wider on each side (the scissor is set on whole pixels around it).
+        var clip = scissor is { } sc ? new Rect(sc.x - 1f, sc.y - 1f, sc.width + 2f, sc.height + 2f) : (Rect?)null;
 
         var c = C(color);
         float step = 90f / segments;
@@ -142,7 +166,13 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
         void Piece(Vector2 a, Vector2 b, Vector2 d, Vector2 e)
         {
             // The cover is convex: a piece whose corners all lie inside it is painted over whole.
-            if (Covered(a, cover, cr) && Covered(b, cover, cr) && Covered(d, cover, cr) && Covered(e, cover, cr)) return;
+            if (covered && Covered(a, cover, cr) && Covered(b, cover, cr) && Covered(d, cover, cr) && Covered(e, cover, cr)) return;
+            if (clip is { } k)
+            {
+                float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(d.X, e.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(d.X, e.X));
+                float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(d.Y, e.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(d.Y, e.Y));
+                if (x1 < k.xMin || x0 > k.xMax || y1 < k.yMin || y0 > k.yMax) return;
+            }
             Quad(a, b, d, e);
             quads++;
         }

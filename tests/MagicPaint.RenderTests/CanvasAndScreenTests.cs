@@ -80,6 +80,27 @@ public sealed class CanvasAndScreenTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_rounded_rectangle_cut_by_a_clip_draws_inside_the_clip_exactly_as_the_whole_one()
+    {
+        var rect = new Rect(30.4f, 20.6f, 200.3f, 170.2f);
+        var colour = new Color(0.1f, 0.6f, 0.4f, 0.6f);
+        void Background(ICanvas c) => c.FillRect(new Rect(0, 0, c.Width, c.Height), Color.white);
+        var whole = Frame(c => { Background(c); c.FillRoundedRect(rect, 28f, colour); });
+        // Bands across the top corners, the middle and the bottom edge; a strip down one side.
+        foreach (var band in new[] { new Rect(0, 18, 320, 9), new Rect(0, 100, 320, 12), new Rect(0, 185, 320, 8), new Rect(25, 0, 11, 240) })
+        {
+            var clipped = Frame(c => { Background(c); c.PushClip(band); c.FillRoundedRect(rect, 28f, colour); c.PopClip(); });
+            for (int y = 0; y < whole.height; y++)
+                for (int x = 0; x < whole.width; x++)
+                {
+                    bool inside = x >= band.xMin && x < band.xMax && y >= band.yMin && y < band.yMax;
+                    Assert.True(inside ? At(whole, x, y).Equals(At(clipped, x, y)) : At(clipped, x, y).Equals(new Color32(255, 255, 255, 255)),
+                        $"band {band}: pixel ({x}, {y}) is {At(clipped, x, y)}, drawn whole {At(whole, x, y)}");
+                }
+        }
+    }
+
+    [DisplayFact]
     public void TextDrawsAntiAliasedInkWithinItsMeasuredBox()
     {
         const float size = 48f;
