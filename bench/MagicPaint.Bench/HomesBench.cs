@@ -75,6 +75,10 @@ internal static class HomesBench
         foreach (var w in shadowed) w.shadowColor = w.shadowColor.WithAlpha(-w.shadowColor.a);
         Console.WriteLine($"    without the shadows of {shadowed.Count} sprites: {BenchWindow.Median(BenchWindow.Frames(host, window, measured)):N2} ms");
         foreach (var w in shadowed) w.shadowColor = w.shadowColor.WithAlpha(-w.shadowColor.a);
+        // The shadows drawn whole, as before they left out what an opaque face covers (the same pixels either way).
+        UIPainter.CutHiddenShadows = false;
+        Console.WriteLine($"    with the shadows drawn whole under opaque faces: {BenchWindow.Median(BenchWindow.Frames(host, window, measured)):N2} ms");
+        UIPainter.CutHiddenShadows = true;
         var outlined = SceneObject.FindObjectsOfType<UISprite>().Where(w => w.outlineWidth > 0f).ToList();
         foreach (var w in outlined) w.outlineWidth = -w.outlineWidth;
         Console.WriteLine($"    without the outlines of {outlined.Count} sprites: {BenchWindow.Median(BenchWindow.Frames(host, window, measured)):N2} ms");

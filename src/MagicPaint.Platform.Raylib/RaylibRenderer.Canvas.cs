@@ -100,9 +100,139 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
     {
         if (rect.width <= 0 || rect.height <= 0) return;
         if (radius <= 0.5f) { FillRect(rect, color); return; }
+        // Under a clip that cuts the shape, the pieces wholly outside the clip are left out (they would draw nothing).
+        if (scissor is { } clip && !(rect.x >= clip.x && rect.y >= clip.y && rect.xMax <= clip.xMax && rect.yMax <= clip.yMax))
+        {
+            EmitRounded(rect, radius, color, null, 0f);
+            return;
+        }
         var (roundness, segments) = Rounding(rect, radius);
         RL.DrawRectangleRounded(R(rect), roundness, segments, C(color));
         Batch(ShapesTexture, 4 * segments + 10);
+    }
+
+    /// <summary>
+    /// raylib's rounded rectangle (the same corner fans and side rectangles from the same arithmetic, so every pixel
+    /// it covers is covered alike), leaving out the pieces that lie inside the opaque rounded rectangle drawn next
+    /// (<paramref name="cover"/>, a pixel in from its edge), and the cover's whole pixels from its middle rectangle:
+    /// a drop shadow under an opaque card costs its rim instead of the card's whole area.
+    /// </summary>
+    public void FillRoundedRect(Rect rect, float radius, Color color, Rect cover, float coverRadius)
+    {
+        if (rect.width <= 0 || rect.height <= 0) return;
+        if (radius <= 0.5f) { FillRect(rect, color); return; }
+        EmitRounded(rect, radius, color, cover, coverRadius);
+    }
+
+    /// <summary>
+    /// raylib's rounded rectangle piece by piece, leaving out pieces wholly under <paramref name="cover"/> (when given)
+    /// or wholly outside the clip in force.
+    /// </summary>
+    void EmitRounded(Rect rect, float radius, Color color, Rect? coverOrNone, float coverRadius)
+    {
+        var (roundness, segments) = Rounding(rect, radius);
+        if (roundness <= 0f || rect.width < 1 || rect.height < 1)
+        {
+            RL.DrawRectangleRounded(R(rect), roundness, segments, C(color));
+            Batch(ShapesTexture, 4 * segments + 10);
+            return;
+        }
+        if (roundness >= 1f) roundness = 1f;
+        float rad = rect.width > rect.height ? (rect.height * roundness) / 2 : (rect.width * roundness) / 2;
+        if (rad <= 0f) return;
+        float x = rect.x, y = rect.y, w = rect.width, h = rect.height;
+        // P8, P9, P10, P11 of raylib's sketch: the corners' centres, also the middle rectangle's corners.
+        float left = x + rad, right = (x + w) - rad, top = y + rad, bottom = (y + h) - rad;
+        // The cover's straight middle band, a pixel in, as whole pixels inside the middle rectangle (no pixel
+        // centre lies on a cut); none when too thin to matter.
+        var cover = coverOrNone ?? default;
+        bool covered = coverOrNone is not null;
+        float cr = Math.Clamp(coverRadius, 0f, MathF.Min(cover.width, cover.height) / 2);
+        float hx0 = MathF.Ceiling(MathF.Max(cover.x + cr + 1f, left)), hx1 = MathF.Floor(MathF.Min(cover.x + cover.width - cr - 1f, right));
+        float hy0 = MathF.Ceiling(MathF.Max(cover.y + 1f, top)), hy1 = MathF.Floor(MathF.Min(cover.y + cover.height - 1f, bottom));
+        bool cut = covered && hx1 - hx0 >= 4f && hy1 - hy0 >= 4f;
+        // The clip a pixel wider on each side (the scissor is set on whole pixels around it).
+        var clip = scissor is { } sc ? new Rect(sc.x - 1f, sc.y - 1f, sc.width + 2f, sc.height + 2f) : (Rect?)null;
+
+        var c = C(color);
+        float step = 90f / segments;
+        Span<Vector2> centres = stackalloc Vector2[] { new(left, top), new(right, top), new(right, bottom), new(left, bottom) };
+        Span<float> starts = stackalloc float[] { 180f, 270f, 0f, 90f };
+        Rlgl.SetTexture(ShapesTexture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(0f, 0f);
+        int quads = 0;
+        void Piece(Vector2 a, Vector2 b, Vector2 d, Vector2 e)
+        {
+            // The cover is convex: a piece whose corners all lie inside it is painted over whole.
+            if (covered && Covered(a, cover, cr) && Covered(b, cover, cr) && Covered(d, cover, cr) && Covered(e, cover, cr)) return;
+            if (clip is { } k)
+            {
+                float x0 = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(d.X, e.X)), x1 = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(d.X, e.X));
+                float y0 = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(d.Y, e.Y)), y1 = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(d.Y, e.Y));
+                if (x1 < k.xMin || x0 > k.xMax || y1 < k.yMin || y0 > k.yMax) return;
+            }
+            Quad(a, b, d, e);
+            quads++;
+        }
+        for (int k = 0; k < 4; k++)
+        {
+            float angle = starts[k];
+            var o = centres[k];
+            // Each quad is two segments; an odd count ends with a triangle (a quad with the centre twice).
+            for (int i = 0; i < segments / 2; i++)
+            {
+                Piece(o,
+                    new(o.X + MathF.Cos(Deg2Rad * (angle + step * 2)) * rad, o.Y + MathF.Sin(Deg2Rad * (angle + step * 2)) * rad),
+                    new(o.X + MathF.Cos(Deg2Rad * (angle + step)) * rad, o.Y + MathF.Sin(Deg2Rad * (angle + step)) * rad),
+                    new(o.X + MathF.Cos(Deg2Rad * angle) * rad, o.Y + MathF.Sin(Deg2Rad * angle) * rad));
+                angle += step * 2;
+            }
+            if (segments % 2 != 0)
+                Piece(o,
+                    new(o.X + MathF.Cos(Deg2Rad * (angle + step)) * rad, o.Y + MathF.Sin(Deg2Rad * (angle + step)) * rad),
+                    new(o.X + MathF.Cos(Deg2Rad * angle) * rad, o.Y + MathF.Sin(Deg2Rad * angle) * rad),
+                    o);
+        }
+        // The sides: upper, right, bottom and left rectangles.
+        Piece(new(left, y), new(left, top), new(right, top), new(right, y));
+        Piece(new(x + w, top), new(right, top), new(right, bottom), new(x + w, bottom));
+        Piece(new(left, bottom), new(left, y + h), new(right, y + h), new(right, bottom));
+        Piece(new(x, top), new(x, bottom), new(left, bottom), new(left, top));
+        if (cut)
+        {
+            // The middle rectangle around the cover's pixels: above, below, left and right of them.
+            Piece(new(left, top), new(left, hy0), new(right, hy0), new(right, top));
+            Piece(new(left, hy1), new(left, bottom), new(right, bottom), new(right, hy1));
+            Piece(new(left, hy0), new(left, hy1), new(hx0, hy1), new(hx0, hy0));
+            Piece(new(hx1, hy0), new(hx1, hy1), new(right, hy1), new(right, hy0));
+        }
+        else Piece(new(left, top), new(left, bottom), new(right, bottom), new(right, top));
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Batch(ShapesTexture, 2 * quads);
+    }
+
+    /// <summary>True when a point lies inside the rounded rectangle (<paramref name="r"/>, radius <paramref name="radius"/>) at least a pixel from its edge.</summary>
+    internal static bool Covered(Vector2 p, Rect r, float radius)
+    {
+        if (p.X < r.x + 1f || p.X > r.x + r.width - 1f || p.Y < r.y + 1f || p.Y > r.y + r.height - 1f) return false;
+        if (radius <= 1f) return true;
+        float dx = p.X - Math.Clamp(p.X, r.x + radius, r.x + r.width - radius), dy = p.Y - Math.Clamp(p.Y, r.y + radius, r.y + r.height - radius);
+        return dx * dx + dy * dy <= (radius - 1f) * (radius - 1f);
+    }
+
+    /// <summary>raylib's degrees to radians (its PI / 180 in single precision).</summary>
+    const float Deg2Rad = 3.14159265358979323846f / 180f;
+
+    /// <summary>One quad of the batch, corners in raylib's order for its rounded rectangles' rectangles.</summary>
+    static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.Vertex2f(d.X, d.Y);
     }
 
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)

@@ -35,6 +35,72 @@ public sealed class CanvasAndScreenTests : IDisposable
     static Color32 At(Texture2D screen, int x, int y) => screen.GetPixel32(x, screen.height - 1 - y);
 
     [DisplayFact]
+    public void A_rounded_rectangle_under_an_opaque_cover_draws_every_pixel_outside_the_cover_as_the_whole_one_does()
+    {
+        // Fractional places, odd and even corner segments, a shadow below its card, covers larger and smaller than the shape.
+        var cases = new (Rect rect, float radius, Rect cover, float coverRadius)[]
+        {
+            (new Rect(20.3f, 22.7f, 180.6f, 140.2f), 24f, new Rect(20.3f, 15.7f, 180.6f, 140.2f), 24f),
+            (new Rect(16.5f, 13.25f, 98.5f, 208.75f), 21.3f, new Rect(20.5f, 9.25f, 90.5f, 200.75f), 17.3f),
+            (new Rect(40f, 40f, 220f, 150f), 9f, new Rect(0f, 0f, 320f, 240f), 0f),
+            (new Rect(60f, 30f, 50f, 50f), 20f, new Rect(70f, 40f, 30f, 30f), 15f),
+        };
+        var colour = new Color(0.2f, 0.1f, 0.5f, 0.35f);
+        void Background(ICanvas c)
+        {
+            c.FillRect(new Rect(0, 0, c.Width, c.Height), Color.white);
+            for (int x = 0; x < c.Width; x += 16) c.FillRect(new Rect(x, 0, 8, c.Height), new Color(1f, 0.6f, 0.2f, 1f));
+        }
+        static bool Inside(Vector2 p, Rect r, float radius)
+        {
+            if (!r.Contains(p)) return false;
+            float dx = p.X - Math.Clamp(p.X, r.x + radius, r.xMax - radius), dy = p.Y - Math.Clamp(p.Y, r.y + radius, r.yMax - radius);
+            return dx * dx + dy * dy <= radius * radius;
+        }
+        foreach (var (rect, radius, cover, coverRadius) in cases)
+        {
+            var whole = Frame(c => { Background(c); c.FillRoundedRect(rect, radius, colour); });
+            var cut = Frame(c => { Background(c); c.FillRoundedRect(rect, radius, colour, cover, coverRadius); });
+            var bare = Frame(Background);
+            int left = 0;
+            for (int y = 0; y < whole.height; y++)
+                for (int x = 0; x < whole.width; x++)
+                {
+                    var a = At(whole, x, y);
+                    var b = At(cut, x, y);
+                    if (a.Equals(b)) continue;
+                    // A pixel may only be left out (showing what lay under it) where the cover will paint.
+                    Assert.True(Inside(new Vector2(x + 0.5f, y + 0.5f), cover, coverRadius), $"{rect} r {radius}: pixel ({x}, {y}) is {b}, drawn whole {a}");
+                    Assert.Equal(At(bare, x, y), b);
+                    left++;
+                }
+            if (rect.width < 100f) continue;
+            Assert.True(left > 1000, $"{rect} r {radius}: only {left} pixels were left out");
+        }
+    }
+
+    [DisplayFact]
+    public void A_rounded_rectangle_cut_by_a_clip_draws_inside_the_clip_exactly_as_the_whole_one()
+    {
+        var rect = new Rect(30.4f, 20.6f, 200.3f, 170.2f);
+        var colour = new Color(0.1f, 0.6f, 0.4f, 0.6f);
+        void Background(ICanvas c) => c.FillRect(new Rect(0, 0, c.Width, c.Height), Color.white);
+        var whole = Frame(c => { Background(c); c.FillRoundedRect(rect, 28f, colour); });
+        // Bands across the top corners, the middle and the bottom edge; a strip down one side.
+        foreach (var band in new[] { new Rect(0, 18, 320, 9), new Rect(0, 100, 320, 12), new Rect(0, 185, 320, 8), new Rect(25, 0, 11, 240) })
+        {
+            var clipped = Frame(c => { Background(c); c.PushClip(band); c.FillRoundedRect(rect, 28f, colour); c.PopClip(); });
+            for (int y = 0; y < whole.height; y++)
+                for (int x = 0; x < whole.width; x++)
+                {
+                    bool inside = x >= band.xMin && x < band.xMax && y >= band.yMin && y < band.yMax;
+                    Assert.True(inside ? At(whole, x, y).Equals(At(clipped, x, y)) : At(clipped, x, y).Equals(new Color32(255, 255, 255, 255)),
+                        $"band {band}: pixel ({x}, {y}) is {At(clipped, x, y)}, drawn whole {At(whole, x, y)}");
+                }
+        }
+    }
+
+    [DisplayFact]
     public void TextDrawsAntiAliasedInkWithinItsMeasuredBox()
     {
         const float size = 48f;

@@ -14,6 +14,12 @@ public interface ICanvas
     void FillRect(Rect rect, Color color);
     void FillGradientRect(Rect rect, Color top, Color bottom);
     void FillRoundedRect(Rect rect, float radius, Color color);
+    /// <summary>
+    /// The same rounded rectangle, where the caller draws an opaque rounded rectangle (<paramref name="cover"/>, corner
+    /// radius <paramref name="coverRadius"/>) over it next: a canvas may leave out what lies under the cover (every
+    /// other pixel is drawn exactly as <see cref="FillRoundedRect(Rect, float, Color)"/> draws it).
+    /// </summary>
+    void FillRoundedRect(Rect rect, float radius, Color color, Rect cover, float coverRadius) => FillRoundedRect(rect, radius, color);
     void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color);
     void FillCircle(Vector2 center, float radius, Color color);
     /// <summary>A filled triangle (any winding).</summary>

@@ -21,6 +21,9 @@ public sealed class CanvasCall
     public bool Bold { get; init; }
     public Texture? Texture { get; init; }
     public Rect Uv { get; init; }
+    /// <summary>The opaque rounded rectangle drawn next over a rounded rectangle (the canvas may leave out what lies under it), or null.</summary>
+    public Rect? Cover { get; init; }
+    public float CoverRadius { get; init; }
     /// <summary>The clip in force when the call was made (the intersection of the pushed clips), or null.</summary>
     public Rect? Clip { get; init; }
 
@@ -81,6 +84,9 @@ public sealed class RecordingCanvas : ICanvas
 
     public void FillRoundedRect(Rect rect, float radius, Color color) =>
         Add(new CanvasCall { Kind = CanvasCallKind.FillRoundedRect, Rect = rect, Radius = radius, Color = color, Clip = CurrentClip });
+
+    public void FillRoundedRect(Rect rect, float radius, Color color, Rect cover, float coverRadius) =>
+        Add(new CanvasCall { Kind = CanvasCallKind.FillRoundedRect, Rect = rect, Radius = radius, Color = color, Cover = cover, CoverRadius = coverRadius, Clip = CurrentClip });
 
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color) =>
         Add(new CanvasCall { Kind = CanvasCallKind.StrokeRoundedRect, Rect = rect, Radius = radius, Thickness = thickness, Color = color, Clip = CurrentClip });

@@ -33,6 +33,9 @@ internal struct ShapeStyle
 /// </summary>
 internal static class UIPainter
 {
+    /// <summary>Lets the canvas leave out the shadow under an opaque body (off only to measure what that saves).</summary>
+    internal static bool CutHiddenShadows = true;
+
     public static void Draw(UIDrawContext ctx, in ShapeStyle s)
     {
         if (s.Local.width <= 0f || s.Local.height <= 0f) return;
@@ -87,11 +90,15 @@ internal static class UIPainter
             float soft = s.ShadowSoftness * ppu;
             int layers = soft >= 1f ? 4 : 1;
             var c = s.ShadowColor.WithAlpha(s.ShadowColor.a / layers);
+            // An opaque flat body drawn next hides most of the shadow: the canvas may leave that part out.
+            bool covered = !circle && !clip && CutHiddenShadows && OpaqueFlat(s);
             for (int i = 0; i < layers; i++)
             {
                 float g = layers == 1 ? 0f : soft * (i / (float)(layers - 1) - 0.5f);
                 var sr = Inflate(new Rect(shapeRect.x + off.X, shapeRect.y + off.Y, shapeRect.width, shapeRect.height), g);
-                FillRounded(canvas, sr, circle ? sr.width * 0.5f : MathF.Max(0f, r + g), c, circle);
+                float sradius = MathF.Max(0f, r + g);
+                if (covered && sradius > 0.01f) canvas.FillRoundedRect(sr, sradius, c, shapeRect, square ? 0f : r);
+                else FillRounded(canvas, sr, circle ? sr.width * 0.5f : sradius, c, circle);
             }
         }
 
@@ -112,6 +119,10 @@ internal static class UIPainter
 
         if (clip) canvas.PopClip();
     }
+
+    /// <summary>True when the body of <paramref name="s"/> is one opaque flat colour (it paints over whatever lies under it).</summary>
+    static bool OpaqueFlat(in ShapeStyle s) =>
+        !s.SkipFill && s.Bottom is null && s.Shape == UIShape.RoundedRect && Color32.ToByte(s.Fill.a) == 255;
 
     static void FillRounded(ICanvas canvas, Rect rect, float r, Color c, bool circle)
     {

@@ -206,6 +206,28 @@ public class WidgetDrawingTests
         Assert.Equal(new Rect(490, 300, 300, 200), face.Rect);
         Assert.True(face.Radius > 0);
         Assert.All(rounded.Take(rounded.Count - 1), s => Assert.True(s.Rect.center.Y > face.Rect.center.Y && s.Color.a < 0.3f));
+        Assert.Null(face.Cover);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, false, true)]
+    [InlineData(0.99f, 1f, false, false)] // a see-through face shows the shadow under it
+    [InlineData(1f, 0.5f, false, false)] // so does a half-transparent widget
+    [InlineData(1f, 1f, true, false)] // and a gradient face (drawn in bands)
+    public void A_shadow_under_an_opaque_flat_face_may_leave_out_what_the_face_covers(float faceAlpha, float widgetAlpha, bool gradient, bool cut)
+    {
+        using var rig = new UIRig();
+        var card = UIFactory.AddSprite(rig.RootObject, "Card", 300, 200, UIPalette.Cream.WithAlpha(faceAlpha));
+        card.alpha = widgetAlpha;
+        if (gradient) card.gradientColor = UIPalette.Sunshine;
+
+        var shadows = rig.Draw().OfKind(CanvasCallKind.FillRoundedRect).Where(c => c.Color.a < 0.3f).ToList();
+
+        Assert.Equal(4, shadows.Count);
+        if (!cut) { Assert.All(shadows, s => Assert.Null(s.Cover)); return; }
+        // The cover is the face itself, drawn next.
+        var face = rig.Draw().OfKind(CanvasCallKind.FillRoundedRect).Last();
+        Assert.All(shadows, s => Assert.Equal((face.Rect, face.Radius), (s.Cover!.Value, s.CoverRadius)));
     }
 
     [Fact]

@@ -122,6 +122,43 @@ public sealed class PaintingScreenTests : ContentTest
     }
 
     [Fact]
+    public void While_the_desk_covers_the_window_the_homes_scenery_camera_is_left_out_of_the_frame()
+    {
+        Open(ScenePaths.HomeZoo);
+        var ui = Painting.uiCamera!;
+        var scenery = Camera.main!;
+        Assert.Contains(scenery, Camera.FrameOrder());
+        Click(Cards.Single(c => c.pictureId == PictureId.Elephant).SceneObject);
+        Tick(2);
+        Assert.DoesNotContain(scenery, Camera.FrameOrder());
+        Assert.Equal(CameraClearFlags.SolidColor, ui.clearFlags);
+
+        // A portrait window: the desk grows with it and still hides the scenery.
+        Screen.SetSize(800, 1280);
+        Tick(2);
+        Assert.DoesNotContain(scenery, Camera.FrameOrder());
+
+        // A desk that leaves part of the window open shows the scenery again, and the UI camera clears only depth.
+        var desk = SceneObject.Find(PaintingScreen.DeskObject)!.Transform;
+        var at = desk.LocalPosition;
+        desk.LocalPosition = at + new Vector3(UiSpace.VisibleSize(desk).X, 0f, 0f);
+        Tick(1);
+        Assert.Contains(scenery, Camera.FrameOrder());
+        Assert.Equal(CameraClearFlags.Depth, ui.clearFlags);
+        desk.LocalPosition = at;
+        Tick(1);
+        Assert.DoesNotContain(scenery, Camera.FrameOrder());
+
+        // Leaving the painting screen gives the UI camera its own clear back.
+        PanelNamed(PaintingScreen.PaintingPanelObject).SceneObject.SetActive(false);
+        Tick(1);
+        Assert.Equal(CameraClearFlags.Depth, ui.clearFlags);
+        Assert.Contains(scenery, Camera.FrameOrder());
+        Screen.SetSize(1280, 800);
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void After_a_resize_the_uv_camera_still_covers_the_plane_and_the_paint_is_kept()
     {
         Open(ScenePaths.HomeZoo);

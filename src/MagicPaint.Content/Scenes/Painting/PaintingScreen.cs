@@ -62,7 +62,7 @@ public static class PaintingScreen
         var panel = panelObject.AddComponent<UIPanel>();
         var layout = PaintingLayout.Standard(menuPanel.SceneObject, panel);
 
-        Desk(panelObject.Transform, theme);
+        Desk(panelObject.Transform, theme, uiCamera);
         // On portrait windows the root turns to 800 × 1280: the landscape screen shrinks to the window's width.
         var content = Ui.Node(panelObject.Transform, ContentObject);
         SceneKit.Adapt(content, Vector2.Zero, Vector2.Zero, 1f, FitInside.ShortSide / (float)FitInside.LongSide);
@@ -121,13 +121,14 @@ public static class PaintingScreen
     }
 
     /// <summary>A full-window 3D backdrop behind the paper: the home's painting under a soft white veil, so the tools read well.</summary>
-    static void Desk(Transform panel, HomeTheme theme)
+    static void Desk(Transform panel, HomeTheme theme, Camera? uiCamera)
     {
         var desk = Ui.Node(panel, DeskObject);
         desk.Transform.LocalPosition = new Vector3(0, 0, DeskZ);
         var picture = Ui.Node(desk.Transform, "Picture");
         picture.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(1f, 1f);
-        picture.AddComponent<MeshRenderer>().sharedMaterial = new Material(Shader.UnlitTexture) { Name = "Desk", mainTexture = theme.Backdrop.Texture };
+        var pictureRenderer = picture.AddComponent<MeshRenderer>();
+        pictureRenderer.sharedMaterial = new Material(Shader.UnlitTexture) { Name = "Desk", mainTexture = theme.Backdrop.Texture };
         var veil = Ui.Node(desk.Transform, "Veil");
         veil.Transform.LocalPosition = new Vector3(0, 0, -10f);
         veil.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Quad(1f, 1f);
@@ -135,6 +136,9 @@ public static class PaintingScreen
         veilMaterial.color = new Color(1f, 0.98f, 0.95f, 0.5f);
         veil.AddComponent<MeshRenderer>().sharedMaterial = veilMaterial;
         desk.AddComponent<CoverView>().aspect = theme.Backdrop.Texture is { width: > 0 } t ? (float)t.width / Math.Max(1, t.height) : 1.6f;
+        var hides = desk.AddComponent<OpaqueCoverHidesCamerasBehind>();
+        hides.camera = uiCamera;
+        hides.cover = pictureRenderer;
     }
 
     /// <summary>The chunky frame behind the paper (3D, so it may lie under the plane).</summary>
@@ -363,6 +367,59 @@ public sealed class CoverView : Script
         var size = UiSpace.VisibleSize(Transform) + new Vector2(8f, 8f);
         float scale = MathF.Max(size.X / aspect, size.Y);
         Transform.LocalScale = new Vector3(scale * aspect, scale, 1f);
+    }
+}
+
+/// <summary>
+/// While <see cref="cover"/> (an opaque 1 × 1 quad) fills the whole view of <see cref="camera"/>, that camera clears
+/// to a colour, so the screen cameras drawn before it (the home's scenery under the painting desk) are left out of
+/// the frame: nothing of them could show. Otherwise the camera keeps the clear it had.
+/// </summary>
+public sealed class OpaqueCoverHidesCamerasBehind : Script
+{
+    public Camera? camera;
+    public MeshRenderer? cover;
+    bool clearing;
+    CameraClearFlags kept;
+
+    protected override void LateUpdate()
+    {
+        bool covers = camera.Exists() && cover.Exists() && cover!.IsActiveAndEnabled && Covers(camera!, cover.Transform);
+        if (covers == clearing) return;
+        if (covers)
+        {
+            kept = camera!.clearFlags;
+            camera.clearFlags = CameraClearFlags.SolidColor;
+            camera.backgroundColor = Color.black;
+        }
+        else if (camera.Exists()) camera!.clearFlags = kept;
+        clearing = covers;
+    }
+
+    protected override void OnDisable()
+    {
+        if (clearing && camera.Exists()) camera!.clearFlags = kept;
+        clearing = false;
+    }
+
+    /// <summary>True when the quad's corners lie at or beyond every edge of the camera's pixels, inside its depth range.</summary>
+    internal static bool Covers(Camera camera, Transform quad)
+    {
+        var view = camera.pixelRect;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        Span<Vector2> corners = stackalloc Vector2[] { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) };
+        Span<Vector2> onScreen = stackalloc Vector2[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var p = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(corners[i], 0f), quad.LocalToWorldMatrix));
+            if (p.Z <= camera.nearClipPlane || p.Z >= camera.farClipPlane) return false;
+            onScreen[i] = new Vector2(p.X, p.Y);
+            x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y); x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+        }
+        // Upright only: a turned quad's bounding box would claim corners it does not cover.
+        bool upright = MathF.Abs(onScreen[0].Y - onScreen[1].Y) < 0.01f && MathF.Abs(onScreen[0].X - onScreen[3].X) < 0.01f;
+        const float margin = 1f;
+        return upright && x0 <= view.xMin - margin && y0 <= view.yMin - margin && x1 >= view.xMax + margin && y1 >= view.yMax + margin;
     }
 }
 
