@@ -125,7 +125,7 @@ internal sealed class RaylibCanvas : ICanvas, IDisposable
     }
 
     /// <summary>
-    /// raylib's rounded rectangle piece by piece, leaving out pieces wholly under <paramref name="cover"/> (when given)
+    /// raylib's rounded rectangle piece by piece, leaving out pieces wholly under <paramref name="coverOrNone"/> (when given)
     /// or wholly outside the clip in force.
     /// </summary>
     void EmitRounded(Rect rect, float radius, Color color, Rect? coverOrNone, float coverRadius)
