@@ -184,6 +184,8 @@ public static class PaintingShaders
         uniform sampler2D _LinesTex;
         uniform sampler2D _BumpMap;
         uniform sampler2D _GBuffer1Tex;
+        // 1 when _GBuffer1Tex is _BumpMap itself (the painting screen's case): its coverage is read with the normal.
+        uniform float _ReliefCoverInBump;
         uniform vec4 _Color;
         uniform float _colouringStrength;
         out vec4 finalColor;
@@ -194,7 +196,7 @@ public static class PaintingShaders
 
             // Relief: premultiplied normal in _BumpMap, its coverage in _GBuffer1Tex's alpha.
             vec4 bump = texture(_BumpMap, fragTexCoord);
-            float cover = clamp(texture(_GBuffer1Tex, fragTexCoord).a, 0.0, 1.0);
+            float cover = clamp(_ReliefCoverInBump > 0.5 ? bump.a : texture(_GBuffer1Tex, fragTexCoord).a, 0.0, 1.0);
             if (bump.a > 0.001 && cover > 0.0)
             {
                 vec3 d = bump.rgb / bump.a * 2.0 - 1.0;

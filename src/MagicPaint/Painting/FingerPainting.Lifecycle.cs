@@ -113,6 +113,7 @@ public partial class FingerPainting
             plane.mainTexture = PaintTexture;
             plane.SetTexture(PaintingProperties.BumpMap, ReliefTexture);
             plane.SetTexture(PaintingProperties.GBuffer1Tex, ReliefTexture);
+            plane.SetFloat(PaintingProperties.ReliefCoverInBump, 1f);
         }
 
         (measuredScreenWidth, measuredScreenHeight) = (Screen.width, Screen.height);

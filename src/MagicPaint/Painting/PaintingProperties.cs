@@ -9,6 +9,8 @@ public static class PaintingProperties
     /// <summary>The relief target, read by the plane for its shading.</summary>
     public const string BumpMap = "_BumpMap";
     public const string GBuffer1Tex = "_GBuffer1Tex";
+    /// <summary>1 when "_GBuffer1Tex" is "_BumpMap" itself, so the plane reads the relief once per pixel.</summary>
+    public const string ReliefCoverInBump = "_ReliefCoverInBump";
     /// <summary>1 while painting; the reveal fades it to 0.</summary>
     public const string ColouringStrength = "_colouringStrength";
     /// <summary>The surface pattern of regular strokes, with its tiling as texture scale.</summary>
