@@ -107,6 +107,27 @@ public static class ParticlePresets
         EndAlphaMultiplier = 0f, MaxParticles = 60, SimulationSpace = ParticleSystemSimulationSpace.World,
     };
 
+    /// <summary>Sparkles that follow a finger over the painting (in the UI's pixels): started and stopped with the finger, shrinking and fading (set rate, size, life, speed).</summary>
+    public static readonly ParticleLook FingerSparkles = new()
+    {
+        PlayOnAwake = false, ShapeRadius = 10f, ShapeAngle = 180f, EndSizeMultiplier = 0.2f, EndAlphaMultiplier = 0f, MaxParticles = 200,
+        SimulationSpace = ParticleSystemSimulationSpace.World,
+    };
+
+    /// <summary>The particle brush's stars round the finger: slow and short-lived, as each is drawn into the paint every frame it lives.</summary>
+    public static readonly ParticleLook PaintSpray = new()
+    {
+        EmissionRate = 24f, StartLifetime = 0.3f, StartSpeed = 6f, StartSize = 26f, ShapeRadius = 22f, ShapeAngle = 180f, MaxParticles = 400,
+        SimulationSpace = ParticleSystemSimulationSpace.World,
+    };
+
+    /// <summary>One burst of the reveal's sparkles, drifting down a little as they shrink and fade (set count, colour, size, speed, life and seed; the duration is the life).</summary>
+    public static readonly ParticleLook RevealBurst = new()
+    {
+        Loop = false, EmissionRate = 0f, ShapeAngle = 180f, ShapeRadius = 0.05f, GravityModifier = 0.03f, EndSizeMultiplier = 0.3f,
+        EndAlphaMultiplier = 0f, SimulationSpace = ParticleSystemSimulationSpace.World,
+    };
+
     /// <summary>The presets by name.</summary>
     public static readonly IReadOnlyDictionary<string, ParticleLook> All = new Dictionary<string, ParticleLook>
     {
@@ -114,6 +135,7 @@ public static class ParticlePresets
         [nameof(MudKick)] = MudKick, [nameof(MudBurst)] = MudBurst, [nameof(SparkleBurst)] = SparkleBurst,
         [nameof(BubbleTrickle)] = BubbleTrickle, [nameof(Twinkles)] = Twinkles, [nameof(PaintTrail)] = PaintTrail,
         [nameof(MudSplash)] = MudSplash, [nameof(WaterBubbles)] = WaterBubbles, [nameof(JuiceSplash)] = JuiceSplash,
-        [nameof(Smoke)] = Smoke, [nameof(Plankton)] = Plankton,
+        [nameof(Smoke)] = Smoke, [nameof(Plankton)] = Plankton, [nameof(FingerSparkles)] = FingerSparkles, [nameof(PaintSpray)] = PaintSpray,
+        [nameof(RevealBurst)] = RevealBurst,
     };
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using MagicPaint.Catalogue;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes.Painting;
@@ -142,7 +143,11 @@ public sealed class LoadingFactCard : Script
         var stage = new SceneObject("Loading Stage");
         stage.Transform.Position = StagePosition;
         var turntable = SceneObject.CreateChild("Turntable", stage.Transform);
-        turntable.AddComponent<TurnSlowly>();
+        // A slow turn in real time, so a reveal's slow motion does not slow it.
+        var turn = turntable.AddComponent<Turn>();
+        turn.degreesPerSecond = 40f;
+        turn.frame = TurnFrame.Parent;
+        turn.clock = MotionClock.Real;
         anchor = turntable.Transform;
         var cameraObject = SceneObject.CreateChild("Stage Camera", stage.Transform);
         var camera = cameraObject.AddComponent<Camera>();
@@ -156,46 +161,5 @@ public sealed class LoadingFactCard : Script
         stage.AddComponent<FrameStageModel>().Setup(camera, anchor);
         stage.SetActive(false);
         return stage;
-    }
-}
-
-/// <summary>Turns its object about the vertical axis, in real time (a reveal's slow motion does not slow it).</summary>
-public sealed class TurnSlowly : Script
-{
-    public float degreesPerSecond = 40f;
-
-    protected override void Update() =>
-        Transform.LocalRotation = Quat.Euler(0f, degreesPerSecond * Time.unscaledDeltaTime, 0f) * Transform.LocalRotation;
-}
-
-/// <summary>
-/// Puts a model that arrives on the stage's turntable on the stage camera's layer and frames it: the camera looks at
-/// its centre from the front, far enough back, with room for it to turn.
-/// </summary>
-public sealed class FrameStageModel : Script
-{
-    public Camera? stageCamera;
-    public Transform? anchor;
-    Transform? framed;
-
-    public void Setup(Camera camera, Transform turntable) => (stageCamera, anchor) = (camera, turntable);
-
-    protected override void LateUpdate()
-    {
-        if (!anchor.Exists() || !stageCamera.Exists()) return;
-        var model = anchor!.ChildCount > 0 ? anchor.GetChild(anchor.ChildCount - 1) : null;
-        if (model is null || model == framed) return;
-        framed = model;
-        model.SceneObject.SetLayerRecursively(Layers.MagicPaintingModel);
-        // Stand the model's centre on the turntable's axis, then frame its largest side.
-        var bounds = Renderer.TryGetBounds(model.SceneObject, out var b) ? b : new Bounds(model.Position, Vector3.One);
-        model.Position += anchor.Position - bounds.center;
-        var size = bounds.size;
-        float extent = MathF.Max(size.Y, MathF.Max(size.X, size.Z));
-        var camera = stageCamera!;
-        camera.Transform.Position = anchor.Position - Vector3.UnitZ * (extent + 10f) + Vector3.UnitY * (size.Y * 0.05f);
-        camera.Transform.Rotation = Quaternion.Identity;
-        camera.orthographicSize = MathF.Max(0.01f, extent * 0.55f);
-        camera.farClipPlane = extent * 2f + 20f;
     }
 }

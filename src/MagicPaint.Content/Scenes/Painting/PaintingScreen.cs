@@ -4,6 +4,7 @@ using MagicPaint.Content.Art;
 using MagicPaint.Content.Scenes.Activities;
 using MagicPaint.Content.Shaders;
 using MagicPaint.Painting;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes.Painting;
@@ -289,18 +290,7 @@ public static class PaintingScreen
 
     static void Sparkles(ParticleSystem ps, Texture texture, string shader, float rate, float size, float lifetime, float speed)
     {
-        ps.playOnAwake = false;
-        ps.loop = true;
-        ps.emissionRate = rate;
-        ps.startSize = size;
-        ps.startLifetime = lifetime;
-        ps.startSpeed = speed;
-        ps.shapeRadius = 10f;
-        ps.shapeAngle = 180f;
-        ps.endSizeMultiplier = 0.2f;
-        ps.endAlphaMultiplier = 0f;
-        ps.maxParticles = 200;
-        ps.simulationSpace = ParticleSystemSimulationSpace.World;
+        (ParticlePresets.FingerSparkles with { EmissionRate = rate, StartSize = size, StartLifetime = lifetime, StartSpeed = speed }).ApplyTo(ps);
         ps.sharedMaterial = new Material(shader) { Name = "Sparkles", mainTexture = texture };
         ps.Stop();
     }
@@ -321,19 +311,7 @@ public static class PaintingScreen
     {
         var template = SceneObject.CreateTemplate("Painting Particles");
         template.Layer = Layers.ParticlePaint;
-        var ps = template.AddComponent<ParticleSystem>();
-        ps.playOnAwake = true;
-        ps.loop = true;
-        // Slow, short-lived stars: each is drawn into the paint on every frame it lives, so it must barely move.
-        ps.emissionRate = 24f;
-        ps.startLifetime = 0.3f;
-        ps.startSpeed = 6f;
-        ps.startSize = 26f;
-        ps.shapeRadius = 22f;
-        ps.shapeAngle = 180f;
-        ps.endSizeMultiplier = 1f;
-        ps.maxParticles = 400;
-        ps.simulationSpace = ParticleSystemSimulationSpace.World;
+        var ps = ParticlePresets.PaintSpray.AddTo(template);
         var material = new Material(PaintingShaders.Get(PaintingShaders.ParticlePaint)!) { Name = "Particle Paint", mainTexture = PaintingToolArt.ParticleTexture(ParticleShape.Star) };
         material.SetColor(PaintingShaders.TintColor, Color.white);
         ps.sharedMaterial = material;
@@ -353,138 +331,5 @@ public static class PaintingScreen
         light.intensity = 0.5f;
         light.color = new Color(1f, 0.97f, 0.92f);
         return template;
-    }
-}
-
-/// <summary>Keeps a 1 × 1 quad group covering the whole visible area of its UI root, cropping its picture's shape (<see cref="aspect"/>) like a cover.</summary>
-public sealed class CoverView : Script
-{
-    /// <summary>Width ÷ height of the picture.</summary>
-    public float aspect = 1.6f;
-
-    protected override void LateUpdate()
-    {
-        var size = UiSpace.VisibleSize(Transform) + new Vector2(8f, 8f);
-        float scale = MathF.Max(size.X / aspect, size.Y);
-        Transform.LocalScale = new Vector3(scale * aspect, scale, 1f);
-    }
-}
-
-/// <summary>
-/// While <see cref="cover"/> (an opaque 1 × 1 quad) fills the whole view of <see cref="camera"/>, that camera clears
-/// to a colour, so the screen cameras drawn before it (the home's scenery under the painting desk) are left out of
-/// the frame: nothing of them could show. Otherwise the camera keeps the clear it had.
-/// </summary>
-public sealed class OpaqueCoverHidesCamerasBehind : Script
-{
-    public Camera? camera;
-    public MeshRenderer? cover;
-    bool clearing;
-    CameraClearFlags kept;
-
-    protected override void LateUpdate()
-    {
-        bool covers = camera.Exists() && cover.Exists() && cover!.IsActiveAndEnabled && Covers(camera!, cover.Transform);
-        if (covers == clearing) return;
-        if (covers)
-        {
-            kept = camera!.clearFlags;
-            camera.clearFlags = CameraClearFlags.SolidColor;
-            camera.backgroundColor = Color.black;
-        }
-        else if (camera.Exists()) camera!.clearFlags = kept;
-        clearing = covers;
-    }
-
-    protected override void OnDisable()
-    {
-        if (clearing && camera.Exists()) camera!.clearFlags = kept;
-        clearing = false;
-    }
-
-    /// <summary>True when the quad's corners lie at or beyond every edge of the camera's pixels, inside its depth range.</summary>
-    internal static bool Covers(Camera camera, Transform quad)
-    {
-        var view = camera.pixelRect;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        Span<Vector2> corners = stackalloc Vector2[] { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) };
-        Span<Vector2> onScreen = stackalloc Vector2[4];
-        for (int i = 0; i < 4; i++)
-        {
-            var p = camera.WorldToScreenPoint(Vector3.Transform(new Vector3(corners[i], 0f), quad.LocalToWorldMatrix));
-            if (p.Z <= camera.nearClipPlane || p.Z >= camera.farClipPlane) return false;
-            onScreen[i] = new Vector2(p.X, p.Y);
-            x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y); x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
-        }
-        // Upright only: a turned quad's bounding box would claim corners it does not cover.
-        bool upright = MathF.Abs(onScreen[0].Y - onScreen[1].Y) < 0.01f && MathF.Abs(onScreen[0].X - onScreen[3].X) < 0.01f;
-        const float margin = 1f;
-        return upright && x0 <= view.xMin - margin && y0 <= view.yMin - margin && x1 >= view.xMax + margin && y1 >= view.yMax + margin;
-    }
-}
-
-/// <summary>Keeps an orthographic camera's view exactly as tall as its parent square of side <see cref="side"/> (local units), whatever the parent's scale.</summary>
-public sealed class MatchPlaneSize : Script
-{
-    public float side = 1f;
-
-    protected override void LateUpdate()
-    {
-        if (GetComponent<Camera>() is not { } camera || Transform.Parent is not { } parent) return;
-        camera.orthographicSize = side * 0.5f * MathF.Abs(parent.LossyScale.Y);
-    }
-}
-
-/// <summary>
-/// Once the reveal releases the world's load, the home's loading card (the animal's name and a fact) shows until the
-/// world is there; homes without a card show nothing.
-/// </summary>
-public sealed class FactCardWhileWorldArrives : Script
-{
-    public SimpleSpawner? spawner;
-    bool shown;
-
-    protected override void Update()
-    {
-        if (shown || spawner is not { asyncop: { allowSceneActivation: true } }) return;
-        shown = true;
-        var watched = spawner;
-        LoadingFactCard.ShowUntil(() => watched.spawnedObject.Exists());
-    }
-}
-
-/// <summary>Keeps <see cref="target"/> (an object outside the panel's tree) active exactly while this panel is.</summary>
-public sealed class ActiveWithPanel : Script
-{
-    public SceneObject? target;
-
-    protected override void OnEnable()
-    {
-        if (target.Exists()) target!.SetActive(true);
-    }
-
-    protected override void OnDisable()
-    {
-        if (target.Exists()) target!.SetActive(false);
-    }
-}
-
-/// <summary>
-/// Closes <see cref="toHide"/> whenever its panel opens: a panel switch opens every object below the panel,
-/// popups included, and they must start closed.
-/// </summary>
-public sealed class HideWhenPanelOpens : Script
-{
-    public SceneObject?[] toHide = Array.Empty<SceneObject?>();
-    bool opened;
-
-    protected override void OnEnable() => opened = true;
-
-    protected override void LateUpdate()
-    {
-        if (!opened) return;
-        opened = false;
-        foreach (var so in toHide)
-            if (so.Exists()) so!.SetActive(false);
     }
 }

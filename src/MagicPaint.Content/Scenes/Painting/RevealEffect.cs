@@ -2,6 +2,7 @@ using System.Numerics;
 using MagicPaint.Content.Art;
 using MagicPaint.Content.Audio;
 using MagicPaint.Painting;
+using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes.Painting;
@@ -50,39 +51,10 @@ public static class RevealEffect
 
     static void Burst(ParticleSystem ps, Texture texture, Color colour, int count, float size, float speed, float lifetime, int seed)
     {
-        ps.playOnAwake = true;
-        ps.loop = false;
-        ps.duration = lifetime;
-        ps.emissionRate = 0f;
-        ps.burstCount = count;
-        ps.startColor = colour;
-        ps.startSize = size;
-        ps.startSpeed = speed;
-        ps.startLifetime = lifetime;
-        ps.shapeAngle = 180f;
-        ps.shapeRadius = 0.05f;
-        ps.gravityModifier = 0.03f;
-        ps.endSizeMultiplier = 0.3f;
-        ps.endAlphaMultiplier = 0f;
-        ps.randomSeed = seed;
-        ps.simulationSpace = ParticleSystemSimulationSpace.World;
-        ps.sharedMaterial = new Material(Shader.ParticlesAdditive) { Name = "Reveal Sparkles", mainTexture = texture };
-    }
-}
-
-/// <summary>On the reveal effect: its "Brush Colour" sparkles take the colour last painted with (the magic brush keeps theirs).</summary>
-public sealed class RevealSparklesColour : Script
-{
-    protected override void Awake()
-    {
-        if (FingerPainting.Instance is not { } painting || FingerPainting.IsMagicColour(painting.brushColour)) return;
-        if (Transform.Find(RevealEffect.BrushColourChild)?.SceneObject.GetComponent<ParticleSystem>() is { } ps)
+        (ParticlePresets.RevealBurst with
         {
-            ps.startColor = painting.brushColour.WithAlpha(1f);
-            // The burst was made as the effect woke; give it the colour too.
-            ps.Clear(false);
-            ps.Stop(false);
-            ps.Play(false);
-        }
+            Duration = lifetime, BurstCount = count, StartColor = colour, StartSize = size, StartSpeed = speed, StartLifetime = lifetime, RandomSeed = seed,
+        }).ApplyTo(ps);
+        ps.sharedMaterial = new Material(Shader.ParticlesAdditive) { Name = "Reveal Sparkles", mainTexture = texture };
     }
 }
