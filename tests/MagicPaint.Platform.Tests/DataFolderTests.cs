@@ -33,7 +33,7 @@ public sealed class DataFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(TemporaryFiles))]
-    public void TheStartUpCleanUpRemovesOnlyOurOwnLeftoversInOurFolders(string where, string relative, bool removed)
+    public void The_start_up_clean_up_removes_only_our_own_leftovers_in_our_folders(string where, string relative, bool removed)
     {
         Directory.CreateSymbolicLink(temp.File("Linked"), outside.Path);
         var file = temp.File(relative);
@@ -47,7 +47,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void TheCleanUpNeitherFollowsALinkNamedLikeOursNorEntersALinkedFolder()
+    public void The_clean_up_neither_follows_a_link_named_like_ours_nor_enters_a_linked_folder()
     {
         var target = outside.File("kept.txt");
         File.WriteAllText(target, "someone's file");
@@ -72,7 +72,7 @@ public sealed class DataFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(SpecialPreferenceFiles))]
-    public void ASpecialOrHugePreferenceFileIsSetAsideWithOneLineAndTheGameSavesAgain(string what, Action<string> make)
+    public void A_special_or_huge_preference_file_is_set_aside_with_one_line_and_the_game_saves_again(string what, Action<string> make)
     {
         var path = temp.File(PreferenceStore.FileName);
         make(path);
@@ -89,7 +89,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeWrittenIsStillRead()
+    public void A_folder_that_cannot_be_written_is_still_read()
     {
         File.WriteAllText(temp.File(PreferenceStore.FileName), """{"brushSize": {"type": "int", "value": 4}}""");
         // The write probe's name taken by a folder: the data folder cannot be written, whoever runs the test.
@@ -109,7 +109,7 @@ public sealed class DataFolderTests : IDisposable
     }
 
     [Fact]
-    public void ASecondGameOnTheSameFolderSavesNothingAndTouchesNothingUntilTheFirstEnds()
+    public void A_second_game_on_the_same_folder_saves_nothing_and_touches_nothing_until_the_first_ends()
     {
         using var early = Log.Capture();
         var first = new DataFolder(temp.Path, exclusive: true);

@@ -19,7 +19,7 @@ public sealed class DestructionTests : IDisposable
     }
 
     [Fact]
-    public void DestroyTakesEffectAtTheEndOfTheFrame()
+    public void Destroy_takes_effect_at_the_end_of_the_frame()
     {
         var victim = MomentRecorder.On(new SceneObject("victim"), trail);
         var killer = MomentRecorder.On(new SceneObject("killer"), trail);
@@ -44,7 +44,7 @@ public sealed class DestructionTests : IDisposable
     }
 
     [Fact]
-    public void ChildrenAreDisabledThenDestroyedWithTheirParent()
+    public void Children_are_disabled_then_destroyed_with_their_parent()
     {
         var parent = new SceneObject("parent");
         var child = SceneObject.CreateChild("child", parent.Transform);
@@ -69,7 +69,7 @@ public sealed class DestructionTests : IDisposable
     }
 
     [Fact]
-    public void DestroyingAChildDetachesItFromItsParent()
+    public void Destroying_a_child_detaches_it_from_its_parent()
     {
         var parent = new SceneObject("parent");
         var child = SceneObject.CreateChild("child", parent.Transform);
@@ -80,7 +80,7 @@ public sealed class DestructionTests : IDisposable
     }
 
     [Fact]
-    public void DestroyWithADelayWaitsThatManySecondsOfGameTime()
+    public void Destroy_with_a_delay_waits_that_many_seconds_of_game_time()
     {
         var victim = new SceneObject("victim");
         EngineObject.Destroy(victim, 1f);
@@ -92,7 +92,7 @@ public sealed class DestructionTests : IDisposable
     }
 
     [Fact]
-    public void DestroyImmediateRunsTheEndMomentsNow()
+    public void Destroy_immediate_runs_the_end_moments_now()
     {
         var victim = MomentRecorder.On(new SceneObject("victim"), trail);
         scope.Tick();
@@ -107,7 +107,7 @@ public sealed class DestructionTests : IDisposable
     }
 
     [Fact]
-    public void DestroyingAComponentLeavesItsObject()
+    public void Destroying_a_component_leaves_its_object()
     {
         var so = new SceneObject("holder");
         var r = MomentRecorder.On(so, trail);
@@ -125,7 +125,7 @@ public sealed class DestructionTests : IDisposable
     }
 
     [Fact]
-    public void AnObjectThatNeverWokeIsDestroyedWithoutMoments()
+    public void An_object_that_never_woke_is_destroyed_without_moments()
     {
         var so = new SceneObject("sleeper");
         so.SetActive(false);
@@ -137,7 +137,7 @@ public sealed class DestructionTests : IDisposable
     }
 
     [Fact]
-    public void DestroyingTwiceOrDestroyingNullIsHarmless()
+    public void Destroying_twice_or_destroying_null_is_harmless()
     {
         var so = MomentRecorder.On(new SceneObject("twice"), trail).SceneObject;
         EngineObject.Destroy(so);

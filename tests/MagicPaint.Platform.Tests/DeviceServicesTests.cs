@@ -21,7 +21,7 @@ public sealed class DeviceServicesTests : IDisposable
     [InlineData("`id` && https://example.com")]
     [InlineData("xdg-open https://example.com")]
     [InlineData("")]
-    public void OtherSchemesAndShellLookingTextAreRefusedAndLogged(string url)
+    public void Other_schemes_and_shell_looking_text_are_refused_and_logged(string url)
     {
         Assert.False(device.OpenURL(url));
         Assert.Empty(device.OpenedUrls);
@@ -34,7 +34,7 @@ public sealed class DeviceServicesTests : IDisposable
     [InlineData("HTTPS://EXAMPLE.COM")]
     [InlineData("mailto:support@example.com?subject=Hello")]
     [InlineData("market://details?id=app.example")]
-    public void AllowedSchemesAreOpened(string url)
+    public void Allowed_schemes_are_opened(string url)
     {
         Assert.True(device.OpenURL(url));
         Assert.Equal(new[] { url }, device.OpenedUrls);
@@ -42,7 +42,7 @@ public sealed class DeviceServicesTests : IDisposable
     }
 
     [Fact]
-    public void StoreLinksOpenNothingOnTheDesktopAndSaySo()
+    public void Store_links_open_nothing_on_the_desktop_and_say_so()
     {
         device.OpenURL("market://details?id=app.example");
         Assert.Contains(scope.Lines.Lines, l => l.Contains("market://details?id=app.example"));

@@ -50,7 +50,7 @@ public sealed class FindingAndMessageTests : IDisposable
     }
 
     [Fact]
-    public void FindWithTagSeesActiveObjectsOnly()
+    public void Find_with_tag_sees_active_objects_only()
     {
         Assert.Same(button, SceneObject.FindWithTag("Respawn"));
         Assert.Equal(new[] { button }, SceneObject.FindGameObjectsWithTag("Respawn"));
@@ -61,7 +61,7 @@ public sealed class FindingAndMessageTests : IDisposable
     }
 
     [Fact]
-    public void TemplatesAreNeverFound()
+    public void Templates_are_never_found()
     {
         var template = SceneObject.CreateTemplate("Template");
         template.AddComponent<Marker>();
@@ -70,7 +70,7 @@ public sealed class FindingAndMessageTests : IDisposable
     }
 
     [Fact]
-    public void ComponentsInInactiveChildrenAreFoundOnlyWhenAskedFor()
+    public void Components_in_inactive_children_are_found_only_when_asked_for()
     {
         Assert.Null(canvas.GetComponentInChildren<Marker>());
         Assert.Same(hiddenChild.GetComponent<Marker>(), canvas.GetComponentInChildren<Marker>(includeInactive: true));
@@ -81,7 +81,7 @@ public sealed class FindingAndMessageTests : IDisposable
     }
 
     [Fact]
-    public void SendMessageCallsReceiversByNameAndAMissingReceiverIsFine()
+    public void Send_message_calls_receivers_by_name_and_a_missing_receiver_is_fine()
     {
         var r = button.AddComponent<Receiver>();
 
@@ -97,7 +97,7 @@ public sealed class FindingAndMessageTests : IDisposable
     }
 
     [Fact]
-    public void SendMessageLogsWhenAReceiverIsRequiredOrTheReceiverFails()
+    public void Send_message_logs_when_a_receiver_is_required_or_the_receiver_fails()
     {
         var r = button.AddComponent<Receiver>();
         button.SendMessage("NobodyListens", requireReceiver: true);

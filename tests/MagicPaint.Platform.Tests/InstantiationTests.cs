@@ -85,7 +85,7 @@ public sealed class InstantiationTests : IDisposable
     }
 
     [Fact]
-    public void ReferencesInsideTheTreeAreRemappedToTheCopyAndOthersStay()
+    public void References_inside_the_tree_are_remapped_to_the_copy_and_others_stay()
     {
         var outside = new SceneObject("outside");
         outside.AddComponent<Part>();
@@ -130,7 +130,7 @@ public sealed class InstantiationTests : IDisposable
     }
 
     [Fact]
-    public void NonSerializedFieldsAreNotCopied()
+    public void Non_serialized_fields_are_not_copied()
     {
         var t = BuildTemplate(new SceneObject("outside"), new BlobAsset());
         var copy = EngineObject.Instantiate(t.Holder);
@@ -138,7 +138,7 @@ public sealed class InstantiationTests : IDisposable
     }
 
     [Fact]
-    public void TheCopyIsNamedAsACloneAndKeepsTagLayerAndLocalTransforms()
+    public void The_copy_is_named_as_a_clone_and_keeps_tag_layer_and_local_transforms()
     {
         var root = SceneObject.CreateTemplate("Cat");
         root.Tag = "Player";
@@ -161,7 +161,7 @@ public sealed class InstantiationTests : IDisposable
     }
 
     [Fact]
-    public void ATemplateReceivesNoMomentsButItsCopiesDo()
+    public void A_template_receives_no_moments_but_its_copies_do()
     {
         var root = SceneObject.CreateTemplate("Cat");
         MomentRecorder.On(root, trail); // records under its object's name
@@ -180,7 +180,7 @@ public sealed class InstantiationTests : IDisposable
     }
 
     [Fact]
-    public void InactiveChildrenAndDisabledScriptsStaySoInTheCopy()
+    public void Inactive_children_and_disabled_scripts_stay_so_in_the_copy()
     {
         var root = SceneObject.CreateTemplate("Cat");
         var hidden = SceneObject.CreateChild("Hidden", root.Transform);
@@ -205,7 +205,7 @@ public sealed class InstantiationTests : IDisposable
     }
 
     [Fact]
-    public void PositionRotationAndParentAreInPlaceBeforeTheCopyWakes()
+    public void Position_rotation_and_parent_are_in_place_before_the_copy_wakes()
     {
         var t = BuildTemplate(new SceneObject("outside"), new BlobAsset());
         var parent = new SceneObject("Parent");
@@ -222,7 +222,7 @@ public sealed class InstantiationTests : IDisposable
     }
 
     [Fact]
-    public void ACopyOfARunningObjectIsANewIndependentObject()
+    public void A_copy_of_a_running_object_is_a_new_independent_object()
     {
         var original = new SceneObject("Dog");
         var part = original.AddComponent<Part>();
@@ -239,7 +239,7 @@ public sealed class InstantiationTests : IDisposable
     }
 
     [Fact]
-    public void AssetsAndDestroyedObjectsCannotBeCopied()
+    public void Assets_and_destroyed_objects_cannot_be_copied()
     {
         Assert.Throws<ArgumentException>(() => EngineObject.Instantiate(new BlobAsset()));
         var gone = new SceneObject("gone");

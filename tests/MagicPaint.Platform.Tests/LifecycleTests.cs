@@ -26,7 +26,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void OneFrameRunsEveryPhaseInTheDocumentedOrder()
+    public void One_frame_runs_every_phase_in_the_documented_order()
     {
         scope.Host.Renderer = new RecordingRenderer { Trail = trail };
         scope.Host.InputDevice = new RecordingInput { Trail = trail };
@@ -75,7 +75,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void StartRunsOnceBeforeTheFirstFrameMoments()
+    public void Start_runs_once_before_the_first_frame_moments()
     {
         var r = MomentRecorder.On(new SceneObject("r"), trail);
         Assert.Equal(new[] { "Awake", "OnEnable" }, trail.Of("r"));
@@ -89,7 +89,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void AwakeRunsForADisabledScriptButEnableAndStartWaitForItToBeEnabled()
+    public void Awake_runs_for_a_disabled_script_but_enable_and_start_wait_for_it_to_be_enabled()
     {
         var parent = new SceneObject("parent");
         parent.SetActive(false);
@@ -108,7 +108,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void SetActiveOnAParentEnablesAndDisablesTheSubtree()
+    public void Set_active_on_a_parent_enables_and_disables_the_subtree()
     {
         var parent = new SceneObject("parent");
         var child = SceneObject.CreateChild("child", parent.Transform);
@@ -141,7 +141,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void AScriptAddedDuringUpdateStartsAndRunsFromTheNextFrame()
+    public void A_script_added_during_update_starts_and_runs_from_the_next_frame()
     {
         var spawner = MomentRecorder.On(new SceneObject("spawner"), trail);
         bool spawned = false;
@@ -159,7 +159,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void AnExceptionInAMomentIsLoggedAndTheFrameGoesOn()
+    public void An_exception_in_a_moment_is_logged_and_the_frame_goes_on()
     {
         var thrower = MomentRecorder.On(new SceneObject("thrower"), trail);
         thrower.onUpdate = _ => throw new InvalidOperationException("boom");
@@ -187,7 +187,7 @@ public sealed class LifecycleTests : IDisposable
     [Theory]
     [InlineData(true, "OnEnable:True")]
     [InlineData(false, "OnDisable:False")]
-    public void EnableAndDisableMomentsSeeTheWholeSubtreeInItsNewState(bool activate, string expected)
+    public void Enable_and_disable_moments_see_the_whole_subtree_in_its_new_state(bool activate, string expected)
     {
         var top = new SceneObject("top");
         var watched = SceneObject.CreateChild("watched", top.Transform);

@@ -18,10 +18,10 @@ public sealed class LogFileTests : IDisposable
     [InlineData("line one\nline two\tand a tab", "line one\nline two\tand a tab")]
     [InlineData("unknown command '\u001b[2J\u001b]0;title\u0007'", "unknown command '\\x1b[2J\\x1b]0;title\\x07'")]
     [InlineData("a carriage return\r and a nul\0", "a carriage return\\x0d and a nul\\x00")]
-    public void ControlCharactersAreWrittenAsEscapes(string text, string printed) => Assert.Equal(printed, Log.Printable(text));
+    public void Control_characters_are_written_as_escapes(string text, string printed) => Assert.Equal(printed, Log.Printable(text));
 
     [Fact]
-    public void EachRunStartsANewLogAndKeepsThePreviousOneBesideIt()
+    public void Each_run_starts_a_new_log_and_keeps_the_previous_one_beside_it()
     {
         var path = temp.File("log.txt");
         Log.EchoToConsole = false;

@@ -15,7 +15,7 @@ public sealed class PreferenceTests : IDisposable
     string PrefsFile => temp.File(PreferenceStore.FileName);
 
     [Fact]
-    public void EntriesWrittenInAFrameAreThereForTheNextHost()
+    public void Entries_written_in_a_frame_are_there_for_the_next_host()
     {
         using (var first = HostOn(temp.Path))
         {
@@ -36,7 +36,7 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
-    public void DeletedEntriesStayDeletedAndQuitSavesWithoutAFrame()
+    public void Deleted_entries_stay_deleted_and_quit_saves_without_a_frame()
     {
         using (var first = HostOn(temp.Path))
         {
@@ -72,7 +72,7 @@ public sealed class PreferenceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedFileIsLoggedSetAsideAndTheStoreStartsEmpty(string damage, byte[] content)
+    public void A_damaged_file_is_logged_set_aside_and_the_store_starts_empty(string damage, byte[] content)
     {
         _ = damage;
         File.WriteAllBytes(PrefsFile, content);
@@ -94,7 +94,7 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
-    public void BadEntriesAmongGoodOnesAreDroppedAndLoggedAndTheGoodOnesKept()
+    public void Bad_entries_among_good_ones_are_dropped_and_logged_and_the_good_ones_kept()
     {
         var content = Encoding.UTF8.GetBytes("""
             {"brushSize": {"type": "int", "value": 3},
@@ -120,7 +120,7 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
-    public void EachDamagedCopyIsKeptUnderItsOwnNumber()
+    public void Each_damaged_copy_is_kept_under_its_own_number()
     {
         for (int i = 1; i <= 3; i++)
         {
@@ -135,7 +135,7 @@ public sealed class PreferenceTests : IDisposable
     [Theory]
     [InlineData("before the start", "is a folder")]
     [InlineData("after the start", "IO Exception")]
-    public void AFolderInThePreferenceFilesPlaceIsSaidOnceAndTheSettingsStayInMemory(string when, string said)
+    public void A_folder_in_the_preference_files_place_is_said_once_and_the_settings_stay_in_memory(string when, string said)
     {
         if (when == "before the start") Directory.CreateDirectory(Path.Combine(PrefsFile, "someone's"));
         using var scope = HostOn(temp.Path);
@@ -158,7 +158,7 @@ public sealed class PreferenceTests : IDisposable
     [InlineData(float.NaN)]
     [InlineData(float.PositiveInfinity)]
     [InlineData(float.NegativeInfinity)]
-    public void AFloatThatJsonCannotHoldIsRefusedAndTheStoreStillSaves(float bad)
+    public void A_float_that_json_cannot_hold_is_refused_and_the_store_still_saves(float bad)
     {
         using (var scope = HostOn(temp.Path))
         {
@@ -176,13 +176,13 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
-    public void TheDefaultDataFolderIsNamedAfterTheProductTheGameGives()
+    public void The_default_data_folder_is_named_after_the_product_the_game_gives()
     {
         Assert.Equal("Some Game", Path.GetFileName(DataFolder.DefaultPath("Some Game")));
     }
 
     [Fact]
-    public void AnUnwritableDataFolderIsLoggedAndTheGameRunsWithoutSaving()
+    public void An_unwritable_data_folder_is_logged_and_the_game_runs_without_saving()
     {
         var blocker = temp.File("not-a-folder");
         File.WriteAllText(blocker, "a file where the data folder should be");
@@ -202,7 +202,7 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
-    public void WritesLeaveOnlyTheFinishedFile()
+    public void Writes_leave_only_the_finished_file()
     {
         using var scope = HostOn(temp.Path);
         for (int i = 0; i < 5; i++)
@@ -216,7 +216,7 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
-    public void AFrameWithoutChangesDoesNotRewriteTheFile()
+    public void A_frame_without_changes_does_not_rewrite_the_file()
     {
         using var scope = HostOn(temp.Path);
         Prefs.SetInt("count", 1);
@@ -231,7 +231,7 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
-    public void TemporaryFilesLeftByAnInterruptedWriteAreRemovedAtStart()
+    public void Temporary_files_left_by_an_interrupted_write_are_removed_at_start()
     {
         var pictures = Directory.CreateDirectory(temp.File("Pictures")).FullName;
         var leftover = temp.File("." + PreferenceStore.FileName + ".4242.deadbeef" + AtomicFile.TempSuffix);
@@ -249,7 +249,7 @@ public sealed class PreferenceTests : IDisposable
     }
 
     [Fact]
-    public void AnAtomicWriteReplacesTheWholeFile()
+    public void An_atomic_write_replaces_the_whole_file()
     {
         var path = temp.File("data.bin");
         AtomicFile.WriteAllBytes(path, new byte[1000]);

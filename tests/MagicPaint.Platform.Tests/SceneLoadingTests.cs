@@ -26,7 +26,7 @@ public sealed class SceneLoadingTests : IDisposable
     [InlineData("1")]
     [InlineData("Scenes/Home_Zoo")]
     [InlineData("Home_Zoo")]
-    public void ASceneLoadsByIndexPathOrName(string asked)
+    public void A_scene_loads_by_index_path_or_name(string asked)
     {
         if (int.TryParse(asked, out int index)) Scenes.LoadScene(index);
         else Scenes.LoadScene(asked);
@@ -48,7 +48,7 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void AdditiveLoadsKeepTheActiveSceneAndSingleLoadsReplaceEverything()
+    public void Additive_loads_keep_the_active_scene_and_single_loads_replace_everything()
     {
         Scenes.LoadScene("Home_Zoo");
         scope.Tick();
@@ -72,7 +72,7 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void ABackgroundLoadHoldsAtNinetyPercentUntilActivationIsAllowed()
+    public void A_background_load_holds_at_ninety_percent_until_activation_is_allowed()
     {
         var op = Scenes.LoadSceneAsync("Scenes/Meadow");
         op.allowSceneActivation = false;
@@ -106,7 +106,7 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void ABackgroundLoadWithActivationAllowedCompletesByItselfAndReportsCompletion()
+    public void A_background_load_with_activation_allowed_completes_by_itself_and_reports_completion()
     {
         var op = Scenes.LoadSceneAsync(2);
         bool completed = false;
@@ -120,7 +120,7 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void ObjectsKeptAliveSurviveSingleLoadsAndKeepRunning()
+    public void Objects_kept_alive_survive_single_loads_and_keep_running()
     {
         var keeper = MomentRecorder.On(new SceneObject("keeper"), trail);
         SceneObject.CreateChild("keeper child", keeper.Transform);
@@ -142,7 +142,7 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void AChildDetachedFromAKeptObjectIsKeptToo()
+    public void A_child_detached_from_a_kept_object_is_kept_too()
     {
         var keeper = new SceneObject("keeper");
         var child = SceneObject.CreateChild("child", keeper.Transform);
@@ -157,7 +157,7 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void AChildDetachedInAnAdditiveSceneStaysInThatScene()
+    public void A_child_detached_in_an_additive_scene_stays_in_that_scene()
     {
         Scenes.LoadScene("Home_Zoo");
         scope.Tick();
@@ -177,7 +177,7 @@ public sealed class SceneLoadingTests : IDisposable
     [InlineData("Nowhere", true)]
     [InlineData("42", false)]
     [InlineData("42", true)]
-    public void AMissingSceneLogsAnErrorAndTheGameGoesOn(string asked, bool background)
+    public void A_missing_scene_logs_an_error_and_the_game_goes_on(string asked, bool background)
     {
         var keeper = MomentRecorder.On(new SceneObject("keeper"), trail);
         AsyncOperation? op = null;
@@ -196,7 +196,7 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void ASceneBuilderThatThrowsIsLoggedAndTheSceneStillLoads()
+    public void A_scene_builder_that_throws_is_logged_and_the_scene_still_loads()
     {
         Scenes.Register(SceneDefinition.Create(3, "Scenes/Broken", _ =>
         {
@@ -235,7 +235,7 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void ABackgroundLoadBuildsInStepsAcrossFramesAndStillWaitsAtTheGate()
+    public void A_background_load_builds_in_steps_across_frames_and_still_waits_at_the_gate()
     {
         var ran = RegisterStepped(5);
         Time.captureDeltaTime = HostScope.Frame; // a repeatable run: one step a frame
@@ -269,7 +269,7 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void ALoadAtOnceRunsEveryStepInItsFrame()
+    public void A_load_at_once_runs_every_step_in_its_frame()
     {
         var ran = RegisterStepped(4);
         Scenes.LoadScene("Steps");
@@ -280,7 +280,7 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void APreparedSceneIsBuiltAheadAndTheLaterLoadTakesItAsItIs()
+    public void A_prepared_scene_is_built_ahead_and_the_later_load_takes_it_as_it_is()
     {
         var ran = RegisterStepped(3);
         Time.captureDeltaTime = HostScope.Frame;
@@ -314,7 +314,7 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void APreparedSceneThatIsNeverLoadedIsThrownAwayByTheNextSingleLoad()
+    public void A_prepared_scene_that_is_never_loaded_is_thrown_away_by_the_next_single_load()
     {
         RegisterStepped(2);
         Assert.False(Scenes.Prepare("Scenes/Nowhere"));
@@ -332,7 +332,7 @@ public sealed class SceneLoadingTests : IDisposable
     }
 
     [Fact]
-    public void AStepThatThrowsIsLoggedAndTheSceneLoadsWithWhatWasBuilt()
+    public void A_step_that_throws_is_logged_and_the_scene_loads_with_what_was_built()
     {
         RegisterStepped(4, throwAt: 3);
         var op = Scenes.LoadSceneAsync("Steps");

@@ -17,7 +17,7 @@ public sealed class SequenceTests : IDisposable
     void Step(string what) => steps.Add($"{what}@{Time.frameCount}");
 
     [Fact]
-    public void ASequenceRunsToItsFirstWaitAtOnceAndResumesOneFramePerNull()
+    public void A_sequence_runs_to_its_first_wait_at_once_and_resumes_one_frame_per_null()
     {
         owner.StartCoroutine(Frames());
         Assert.Equal(new[] { "a@0" }, steps);
@@ -37,7 +37,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void ASequenceStartedInAFrameMomentResumesInTheNextFrame()
+    public void A_sequence_started_in_a_frame_moment_resumes_in_the_next_frame()
     {
         var r = new SceneObject("r").AddComponent<MomentRecorder>();
         bool started = false;
@@ -62,7 +62,7 @@ public sealed class SequenceTests : IDisposable
     [InlineData(1f)]
     [InlineData(0.5f)]
     [InlineData(2f)]
-    public void WaitForSecondsCountsScaledTime(float timeScale)
+    public void Wait_for_seconds_counts_scaled_time(float timeScale)
     {
         Time.timeScale = timeScale;
         float resumedReal = -1, resumedScaled = -1;
@@ -86,7 +86,7 @@ public sealed class SequenceTests : IDisposable
     [InlineData(1f)]
     [InlineData(0.5f)]
     [InlineData(0f)]
-    public void WaitForSecondsRealtimeIgnoresTheTimeScale(float timeScale)
+    public void Wait_for_seconds_realtime_ignores_the_time_scale(float timeScale)
     {
         Time.timeScale = timeScale;
         float resumedReal = -1;
@@ -105,7 +105,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void WaitForSecondsNeverEndsWhileTimeIsStopped()
+    public void Wait_for_seconds_never_ends_while_time_is_stopped()
     {
         Time.timeScale = 0f;
         bool resumed = false;
@@ -130,7 +130,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void WaitForEndOfFrameResumesInTheSameFrameAfterTheGuiPass()
+    public void Wait_for_end_of_frame_resumes_in_the_same_frame_after_the_gui_pass()
     {
         owner.SceneObject.AddComponent<GuiStep>().onGui = () => Step("gui");
         scope.Tick();
@@ -151,7 +151,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void WaitUntilAndWaitWhileResumeOnceTheConditionTurns()
+    public void Wait_until_and_wait_while_resume_once_the_condition_turns()
     {
         bool flag = false;
         owner.StartCoroutine(Until());
@@ -177,7 +177,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void ASequenceCanWaitForAnotherSequence()
+    public void A_sequence_can_wait_for_another_sequence()
     {
         owner.StartCoroutine(Outer());
         scope.Tick(6);
@@ -202,7 +202,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void ASequenceCanWaitForABackgroundOperation()
+    public void A_sequence_can_wait_for_a_background_operation()
     {
         scope.Host.Scenes.Register(SceneDefinition.Create(1, "Scenes/Away", _ => new SceneObject("away")));
         AsyncOperation? op = null;
@@ -224,7 +224,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void NestedIteratorsRunInlineWithoutAnExtraFrame()
+    public void Nested_iterators_run_inline_without_an_extra_frame()
     {
         owner.StartCoroutine(Outer());
         scope.Tick(3);
@@ -249,7 +249,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void StopCoroutineByNameStopsOnlyTheSequencesOfThatName()
+    public void Stop_coroutine_by_name_stops_only_the_sequences_of_that_name()
     {
         bool otherRan = false;
         owner.StartCoroutine("Count");
@@ -273,7 +273,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void StartingAMissingIteratorByNameLogsAnError()
+    public void Starting_a_missing_iterator_by_name_logs_an_error()
     {
         Assert.Null(owner.StartCoroutine("NoSuchRoutine"));
         Assert.Contains(scope.Lines.Errors, e => e.Contains("NoSuchRoutine"));
@@ -283,7 +283,7 @@ public sealed class SequenceTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Endings))]
-    public void ASequenceStopsWhenItsObjectStopsRunning(string ending)
+    public void A_sequence_stops_when_its_object_stops_running(string ending)
     {
         var parent = new SceneObject("parent");
         owner.Transform.SetParent(parent.Transform);
@@ -307,7 +307,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void DisablingTheScriptAloneDoesNotStopItsSequences()
+    public void Disabling_the_script_alone_does_not_stop_its_sequences()
     {
         owner.StartCoroutine("Count");
         owner.Enabled = false;
@@ -316,7 +316,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void AnInactiveObjectCannotStartASequence()
+    public void An_inactive_object_cannot_start_a_sequence()
     {
         owner.SceneObject.SetActive(false);
         Assert.Null(owner.StartCoroutine("Count"));
@@ -324,7 +324,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void ASequenceThatThrowsIsLoggedAndStopped()
+    public void A_sequence_that_throws_is_logged_and_stopped()
     {
         owner.StartCoroutine(Throws());
         scope.Tick(3);
@@ -343,7 +343,7 @@ public sealed class SequenceTests : IDisposable
     // ---- delayed calls ----
 
     [Fact]
-    public void InvokeCallsOnceAfterTheDelay()
+    public void Invoke_calls_once_after_the_delay()
     {
         owner.Invoke("Ping", 1f);
         Assert.True(owner.IsInvoking("Ping"));
@@ -359,7 +359,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void InvokeRepeatingCallsAtTheRateUntilCancelled()
+    public void Invoke_repeating_calls_at_the_rate_until_cancelled()
     {
         owner.InvokeRepeating("Ping", 0.5f, 0.25f);
         scope.Tick(16, dt: 1f / 16f); // exactly 1 s: calls at 0.5, 0.75 and 1.0
@@ -376,7 +376,7 @@ public sealed class SequenceTests : IDisposable
     [Theory]
     [InlineData("cancel all")]
     [InlineData("destroy")]
-    public void PendingInvokesEndWithCancelOrDestruction(string ending)
+    public void Pending_invokes_end_with_cancel_or_destruction(string ending)
     {
         owner.Invoke("Ping", 0.5f);
         owner.InvokeRepeating("Ping", 0.2f, 0.2f);
@@ -388,7 +388,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void InvokeFollowsScaledTime()
+    public void Invoke_follows_scaled_time()
     {
         Time.timeScale = 0f;
         owner.Invoke("Ping", 0.5f);
@@ -397,7 +397,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void InvokingAMissingMethodLogsAnError()
+    public void Invoking_a_missing_method_logs_an_error()
     {
         owner.Invoke("NoSuchMethod", 0.1f);
         scope.Tick(20);

@@ -12,7 +12,7 @@ public sealed class TransformTests : IDisposable
     public void Dispose() => scope.Dispose();
 
     [Fact]
-    public void AYawOfNinetyDegreesTurnsForwardToTheRight()
+    public void A_yaw_of_ninety_degrees_turns_forward_to_the_right()
     {
         var t = new SceneObject("t").Transform;
         t.Rotate(new Vector3(0, 90, 0));
@@ -30,7 +30,7 @@ public sealed class TransformTests : IDisposable
     [InlineData(90f, 90f, 90f, 1f, 0f, 0f, 1f, 0f, 0f)]
     // Applying x before z would send +x to +y instead of +z.
     [InlineData(90f, 0f, 90f, 1f, 0f, 0f, 0f, 0f, 1f)]
-    public void EulerAnglesApplyZThenXThenY(float x, float y, float z, float vx, float vy, float vz, float ex, float ey, float ez)
+    public void Euler_angles_apply_z_then_x_then_y(float x, float y, float z, float vx, float vy, float vz, float ex, float ey, float ez)
     {
         var q = Quat.Euler(x, y, z);
         AssertNear(new Vector3(ex, ey, ez), Vector3.Transform(new Vector3(vx, vy, vz), q));
@@ -45,7 +45,7 @@ public sealed class TransformTests : IDisposable
     [InlineData(0f, -90f, 0f, 0f, 270f, 0f)]
     [InlineData(45f, 180f, 359f, 45f, 180f, 359f)]
     [InlineData(0f, 720f, 0f, 0f, 0f, 0f)]
-    public void EulerAnglesReadBackInZeroToThreeSixty(float x, float y, float z, float ex, float ey, float ez)
+    public void Euler_angles_read_back_in_zero_to_three_sixty(float x, float y, float z, float ex, float ey, float ez)
     {
         var t = new SceneObject("t").Transform;
         t.LocalEulerAngles = new Vector3(x, y, z);
@@ -57,7 +57,7 @@ public sealed class TransformTests : IDisposable
     [InlineData(90f, 30f, 20f)]    // looking straight down
     [InlineData(-90f, 30f, 20f)]   // looking straight up
     [InlineData(-170f, -45f, 400f)]
-    public void EulerAnglesAlwaysReadBackAsTheSameRotation(float x, float y, float z)
+    public void Euler_angles_always_read_back_as_the_same_rotation(float x, float y, float z)
     {
         var t = new SceneObject("t").Transform;
         t.EulerAngles = new Vector3(x, y, z);
@@ -68,7 +68,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void SetParentKeepsTheWorldPlacementUnlessToldNotTo()
+    public void Set_parent_keeps_the_world_placement_unless_told_not_to()
     {
         var parent = new SceneObject("parent").Transform;
         parent.Position = new Vector3(5, 0, 0);
@@ -96,7 +96,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void MovingAParentMovesItsChildren()
+    public void Moving_a_parent_moves_its_children()
     {
         var parent = new SceneObject("parent").Transform;
         var child = SceneObject.CreateChild("child", parent).Transform;
@@ -115,7 +115,7 @@ public sealed class TransformTests : IDisposable
     [InlineData(1f, 0f, 1f)]
     [InlineData(-3f, 2f, -1f)]
     [InlineData(0f, 5f, 0.001f)]
-    public void LookAtPointsForwardAtTheTargetAndKeepsUpUpright(float x, float y, float z)
+    public void Look_at_points_forward_at_the_target_and_keeps_up_upright(float x, float y, float z)
     {
         var t = new SceneObject("t").Transform;
         t.Position = new Vector3(0, 0, 0);
@@ -128,7 +128,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void LookAtItsOwnPositionChangesNothing()
+    public void Look_at_its_own_position_changes_nothing()
     {
         var t = new SceneObject("t").Transform;
         t.Rotation = Quat.Euler(0, 45, 0);
@@ -137,7 +137,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void TransformPointAndInverseTransformPointRoundTripThroughNestedParents()
+    public void Transform_point_and_inverse_transform_point_round_trip_through_nested_parents()
     {
         var a = new SceneObject("a").Transform;
         a.Position = new Vector3(1, 2, 3);
@@ -159,7 +159,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void FindWalksChildPathsAndAParentCannotGoBelowItself()
+    public void Find_walks_child_paths_and_a_parent_cannot_go_below_itself()
     {
         var root = new SceneObject("root").Transform;
         var body = SceneObject.CreateChild("Body", root).Transform;

@@ -46,7 +46,7 @@ public sealed class CameraRenderTests : IDisposable
     static Material Flat(Color c) => new(Shader.Find(Shader.UnlitColor)!) { color = c };
 
     [DisplayFact]
-    public void ACameraDrawsARedCubeOnBlueIntoItsTarget()
+    public void A_camera_draws_a_red_cube_on_blue_into_its_target()
     {
         var rt = new RenderTexture(64, 64);
         MakeCamera(rt, Color.blue, new Vector3(0, 0, -4));
@@ -61,7 +61,7 @@ public sealed class CameraRenderTests : IDisposable
     }
 
     [DisplayFact]
-    public void TheFrameCountsItsDrawCallsAndTriangles()
+    public void The_frame_counts_its_draw_calls_and_triangles()
     {
         var rt = new RenderTexture(64, 64);
         MakeCamera(rt, Color.blue, new Vector3(0, 0, -4));
@@ -80,7 +80,7 @@ public sealed class CameraRenderTests : IDisposable
     }
 
     [DisplayFact]
-    public void PlusXIsRightPlusYIsUpAndPlusZIsInFront()
+    public void Plus_x_is_right_plus_y_is_up_and_plus_z_is_in_front()
     {
         var rt = new RenderTexture(96, 96);
         MakeCamera(rt, Color.black, Vector3.Zero);
@@ -141,7 +141,7 @@ public sealed class CameraRenderTests : IDisposable
     }
 
     [DisplayFact]
-    public void TexturesAreSampledWithTheirBottomRowAtVZero()
+    public void Textures_are_sampled_with_their_bottom_row_at_v_zero()
     {
         var tex = new Texture2D(2, 2) { filterMode = FilterMode.Point };
         tex.SetPixel(0, 0, Color.red); tex.SetPixel(1, 0, Color.red);
@@ -165,7 +165,7 @@ public sealed class CameraRenderTests : IDisposable
     }
 
     [DisplayFact]
-    public void LitSurfacesFacingTheLightAreBrighterAndFogTintsTheDistance()
+    public void Lit_surfaces_facing_the_light_are_brighter_and_fog_tints_the_distance()
     {
         var rt = new RenderTexture(64, 64);
         MakeCamera(rt, Color.black, new Vector3(0, 0, -6));
@@ -193,7 +193,7 @@ public sealed class CameraRenderTests : IDisposable
     }
 
     [DisplayFact]
-    public void AShaderThatDoesNotCompileIsLoggedOnceAndDrawsMagenta()
+    public void A_shader_that_does_not_compile_is_logged_once_and_draws_magenta()
     {
         using var log = Log.Capture();
         var broken = new Shader("Test/Broken", BuiltinShaders.CommonVertex, "#version 330\nout vec4 finalColor;\nvoid main() { finalColor = oops; }\n");
@@ -209,7 +209,7 @@ public sealed class CameraRenderTests : IDisposable
     }
 
     [DisplayFact]
-    public void MeshesOfMoreThan65535VerticesAreDrawnWhole()
+    public void Meshes_of_more_than65535_vertices_are_drawn_whole()
     {
         var plane = MeshBuilder.Plane(4, 4, 299); // 300 x 300 vertices
         Assert.True(plane.vertexCount > 65535);
@@ -228,7 +228,7 @@ public sealed class CameraRenderTests : IDisposable
     }
 
     [DisplayFact]
-    public void DrawMeshShowsForOneFrameAndBlitCopiesThroughAMaterial()
+    public void Draw_mesh_shows_for_one_frame_and_blit_copies_through_a_material()
     {
         var rt = new RenderTexture(32, 32);
         MakeCamera(rt, Color.black, new Vector3(0, 0, -5), orthographic: true);
@@ -247,7 +247,7 @@ public sealed class CameraRenderTests : IDisposable
     }
 
     [DisplayFact]
-    public void ATargetThatIsNotClearedKeepsEveryFramesDrawingAndRendersOnDemandWithAReplacementShader()
+    public void A_target_that_is_not_cleared_keeps_every_frames_drawing_and_renders_on_demand_with_a_replacement_shader()
     {
         var rt = new RenderTexture(32, 32);
         var cam = MakeCamera(rt, Color.black, new Vector3(0, 0, -5), orthographic: true);

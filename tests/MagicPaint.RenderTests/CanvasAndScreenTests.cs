@@ -101,7 +101,7 @@ public sealed class CanvasAndScreenTests : IDisposable
     }
 
     [DisplayFact]
-    public void TextDrawsAntiAliasedInkWithinItsMeasuredBox()
+    public void Text_draws_anti_aliased_ink_within_its_measured_box()
     {
         const float size = 48f;
         Vector2 measured = default;
@@ -130,7 +130,7 @@ public sealed class CanvasAndScreenTests : IDisposable
     }
 
     [DisplayFact]
-    public void CanvasShapesAndTexturesLandWhereTheirRectanglesSay()
+    public void Canvas_shapes_and_textures_land_where_their_rectangles_say()
     {
         var tex = new Texture2D(1, 2) { filterMode = FilterMode.Point };
         tex.SetPixel(0, 0, Color.red);   // bottom row
@@ -159,7 +159,7 @@ public sealed class CanvasAndScreenTests : IDisposable
     }
 
     [DisplayFact]
-    public void AScreenshotIsAPngOfTheWindow()
+    public void A_screenshot_is_a_png_of_the_window()
     {
         var screen = Frame(c => c.FillRect(new Rect(0, 0, c.Width, c.Height), new Color(1f, 0.5f, 0f)));
         var path = Path.Combine(Path.GetTempPath(), $"mp-shot-{Guid.NewGuid():N}.png");
@@ -177,7 +177,7 @@ public sealed class CanvasAndScreenTests : IDisposable
     }
 
     [DisplayFact]
-    public void CamerasOnTheScreenDrawInTheirViewportRectangles()
+    public void Cameras_on_the_screen_draw_in_their_viewport_rectangles()
     {
         var left = new SceneObject("left").AddComponent<Camera>();
         left.backgroundColor = Color.red;

@@ -7,7 +7,7 @@ namespace MagicPaint.RenderTests;
 public sealed class StartupTests
 {
     [Fact]
-    public void WithoutADisplayRunPrintsOneLineAndExitsWithCodeTwo()
+    public void Without_a_display_run_prints_one_line_and_exits_with_code_two()
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");

@@ -12,7 +12,7 @@ public sealed class DrawingModelTests : IDisposable
     public void Dispose() => scope.Dispose();
 
     [Fact]
-    public void DrawMeshLastsUntilTheEndOfTheFrame()
+    public void Draw_mesh_lasts_until_the_end_of_the_frame()
     {
         var mesh = MeshBuilder.Quad();
         var mat = new Material(Shader.Find(Shader.UnlitColor)!);
@@ -30,7 +30,7 @@ public sealed class DrawingModelTests : IDisposable
     [Theory]
     [InlineData(-1)]
     [InlineData(32)]
-    public void DrawMeshOnANonLayerIsIgnoredAndLogged(int layer)
+    public void Draw_mesh_on_a_non_layer_is_ignored_and_logged(int layer)
     {
         Graphics.DrawMesh(MeshBuilder.Quad(), Matrix4x4.Identity, new Material(Shader.Find(Shader.UnlitColor)!), layer);
         Assert.Empty(Graphics.QueuedDraws);
@@ -47,7 +47,7 @@ public sealed class DrawingModelTests : IDisposable
     [InlineData(CameraClearFlags.Nothing, 0f, 1f, true)]
     [InlineData(CameraClearFlags.SolidColor, 0.25f, 0.75f, true)]
     [InlineData(CameraClearFlags.SolidColor, 0f, 0.999f, true)]
-    public void AScreenCameraIsLeftOutOnlyUnderAHigherOneThatClearsTheWholeScreen(CameraClearFlags clear, float x, float width, bool worldDrawn)
+    public void A_screen_camera_is_left_out_only_under_a_higher_one_that_clears_the_whole_screen(CameraClearFlags clear, float x, float width, bool worldDrawn)
     {
         Camera Make(string name, float depth)
         {
@@ -73,7 +73,7 @@ public sealed class DrawingModelTests : IDisposable
     }
 
     [Fact]
-    public void ParticlesEmitWhilePlayingAndLiveOutTheirLivesAfterStop()
+    public void Particles_emit_while_playing_and_live_out_their_lives_after_stop()
     {
         var ps = new SceneObject("sparkles").AddComponent<ParticleSystem>();
         ps.emissionRate = 60f;
@@ -96,7 +96,7 @@ public sealed class DrawingModelTests : IDisposable
     }
 
     [Fact]
-    public void ParticlesFallWithGravityAndANonLoopingSystemStopsAfterItsDuration()
+    public void Particles_fall_with_gravity_and_a_non_looping_system_stops_after_its_duration()
     {
         var ps = new SceneObject("drops").AddComponent<ParticleSystem>();
         ps.playOnAwake = false;
@@ -115,7 +115,7 @@ public sealed class DrawingModelTests : IDisposable
     }
 
     [Fact]
-    public void SimulateAdvancesAtOnceFromAFreshStart()
+    public void Simulate_advances_at_once_from_a_fresh_start()
     {
         var ps = new SceneObject("burst").AddComponent<ParticleSystem>();
         ps.playOnAwake = false;
@@ -130,7 +130,7 @@ public sealed class DrawingModelTests : IDisposable
     }
 
     [Fact]
-    public void TrailAddsPointsAsTheObjectMovesAndForgetsOldOnes()
+    public void Trail_adds_points_as_the_object_moves_and_forgets_old_ones()
     {
         var so = new SceneObject("wheel");
         var trail = so.AddComponent<TrailRenderer>();
@@ -150,7 +150,7 @@ public sealed class DrawingModelTests : IDisposable
     }
 
     [Fact]
-    public void BakeMeshFollowsTheBonesInTheRenderersSpace()
+    public void Bake_mesh_follows_the_bones_in_the_renderers_space()
     {
         var root = new SceneObject("rig");
         var boneA = new SceneObject("a").Transform;
@@ -188,7 +188,7 @@ public sealed class DrawingModelTests : IDisposable
     [InlineData(Shader.ParticlesAlpha)]
     [InlineData(Shader.ParticlesAdditive)]
     [InlineData(Shader.ProjectorShadow)]
-    public void BuiltinShadersAreRegisteredAndTransparentOnesSortAfterOpaque(string name)
+    public void Builtin_shaders_are_registered_and_transparent_ones_sort_after_opaque(string name)
     {
         var shader = Shader.Find(name);
         Assert.NotNull(shader);
@@ -202,14 +202,14 @@ public sealed class DrawingModelTests : IDisposable
     [InlineData(2499, false)]
     [InlineData(2500, true)]
     [InlineData(Shader.QueueOverlay, true)]
-    public void AMaterialsOwnQueueDecidesWhetherItIsTransparent(int queue, bool transparent)
+    public void A_materials_own_queue_decides_whether_it_is_transparent(int queue, bool transparent)
     {
         var m = new Material(Shader.Find(Shader.Standard)!) { renderQueue = queue };
         Assert.Equal(transparent, m.IsTransparent);
     }
 
     [Fact]
-    public void UnknownShaderIsLoggedAndTheLitDefaultStandsIn()
+    public void Unknown_shader_is_logged_and_the_lit_default_stands_in()
     {
         var m = new Material("No/Such Shader");
         Assert.Equal(Shader.Standard, m.shader.Name);
@@ -217,7 +217,7 @@ public sealed class DrawingModelTests : IDisposable
     }
 
     [Fact]
-    public void ANewHostResetsRenderSettings()
+    public void A_new_host_resets_render_settings()
     {
         RenderSettings.fog = true;
         RenderSettings.ambientLight = Color.red;

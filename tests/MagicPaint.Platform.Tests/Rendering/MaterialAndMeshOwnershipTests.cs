@@ -20,7 +20,7 @@ public sealed class MaterialAndMeshOwnershipTests : IDisposable
     }
 
     [Fact]
-    public void MaterialFirstAccessCopiesForThatRendererOnlyAndLaterAccessesReturnTheSameCopy()
+    public void Material_first_access_copies_for_that_renderer_only_and_later_accesses_return_the_same_copy()
     {
         var asset = new Material(Shader.Find(Shader.Standard)!) { color = Color.red };
         var mesh = MeshBuilder.Cube();
@@ -40,7 +40,7 @@ public sealed class MaterialAndMeshOwnershipTests : IDisposable
     }
 
     [Fact]
-    public void MaterialsCopiesEverySlotOnceAndAssigningSharedMaterialsDropsTheCopies()
+    public void Materials_copies_every_slot_once_and_assigning_shared_materials_drops_the_copies()
     {
         var m0 = new Material(Shader.Find(Shader.UnlitColor)!);
         var m1 = new Material(Shader.Find(Shader.UnlitTexture)!);
@@ -62,7 +62,7 @@ public sealed class MaterialAndMeshOwnershipTests : IDisposable
     }
 
     [Fact]
-    public void InstancesOfATemplateShareItsAssetsUntilTheyAskForTheirOwn()
+    public void Instances_of_a_template_share_its_assets_until_they_ask_for_their_own()
     {
         var asset = new Material(Shader.Find(Shader.Standard)!);
         var mesh = MeshBuilder.Sphere();
@@ -86,7 +86,7 @@ public sealed class MaterialAndMeshOwnershipTests : IDisposable
     }
 
     [Fact]
-    public void AnInstanceOfARendererWithItsOwnCopySharesThatCopyAsAnAssetAndCopiesAgainOnAccess()
+    public void An_instance_of_a_renderer_with_its_own_copy_shares_that_copy_as_an_asset_and_copies_again_on_access()
     {
         var asset = new Material(Shader.Find(Shader.Standard)!);
         var (so, r, _) = Model(null, asset, MeshBuilder.Cube());
@@ -100,7 +100,7 @@ public sealed class MaterialAndMeshOwnershipTests : IDisposable
     }
 
     [Fact]
-    public void MeshFilterMeshMakesOneCopyAndLeavesTheAssetAlone()
+    public void Mesh_filter_mesh_makes_one_copy_and_leaves_the_asset_alone()
     {
         var asset = MeshBuilder.Quad();
         var (_, _, filter) = Model(null, new Material(Shader.Find(Shader.UnlitColor)!), asset);
@@ -116,7 +116,7 @@ public sealed class MaterialAndMeshOwnershipTests : IDisposable
     }
 
     [Fact]
-    public void MaterialCopyConstructorCopiesValuesNotIdentity()
+    public void Material_copy_constructor_copies_values_not_identity()
     {
         var tex = GeneratedTextures.Checker(8, 8, Color.black, Color.white, 2);
         var a = new Material(Shader.Find(Shader.Standard)!) { mainTexture = tex, renderQueue = 2100 };

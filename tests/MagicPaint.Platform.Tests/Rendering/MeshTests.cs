@@ -34,7 +34,7 @@ public sealed class MeshTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Primitives))]
-    public void PrimitiveFacesWindClockwiseFromOutsideAndNormalsAgree(string name)
+    public void Primitive_faces_wind_clockwise_from_outside_and_normals_agree(string name)
     {
         var mesh = Make(name);
         var v = mesh.VertexSpan.ToArray();
@@ -54,7 +54,7 @@ public sealed class MeshTests : IDisposable
     }
 
     [Fact]
-    public void RecalculateNormalsPointOutOfClockwiseFaces()
+    public void Recalculate_normals_point_out_of_clockwise_faces()
     {
         var mesh = new Mesh();
         // Seen from -z (a camera at the origin looking along +z): up, then right is clockwise.
@@ -64,7 +64,7 @@ public sealed class MeshTests : IDisposable
     }
 
     [Fact]
-    public void VerticesThatTheTrianglesOutgrowAreRefusedUntilTheTrianglesShrink()
+    public void Vertices_that_the_triangles_outgrow_are_refused_until_the_triangles_shrink()
     {
         var mesh = MeshBuilder.Quad();
         int version = mesh.Version;
@@ -84,7 +84,7 @@ public sealed class MeshTests : IDisposable
     [InlineData(new[] { 0, 1 }, "whole number")]
     [InlineData(new[] { 0, 1, 9 }, "out of bounds")]
     [InlineData(new[] { 0, -1, 2 }, "out of bounds")]
-    public void BadTrianglesAreRefusedAndLogged(int[] triangles, string reason)
+    public void Bad_triangles_are_refused_and_logged(int[] triangles, string reason)
     {
         var mesh = MeshBuilder.Quad();
         var before = mesh.triangles;
@@ -94,7 +94,7 @@ public sealed class MeshTests : IDisposable
     }
 
     [Fact]
-    public void SettingDataBumpsTheVersionAndRecomputesBounds()
+    public void Setting_data_bumps_the_version_and_recomputes_bounds()
     {
         var mesh = MeshBuilder.Cube(2f);
         Assert.Equal(new Vector3(2, 2, 2), mesh.bounds.size);
@@ -108,7 +108,7 @@ public sealed class MeshTests : IDisposable
     }
 
     [Fact]
-    public void CombineKeepsPartsAsSubMeshesOrMergesThem()
+    public void Combine_keeps_parts_as_sub_meshes_or_merges_them()
     {
         var parts = new[] { (MeshBuilder.Cube(), Matrix4x4.Identity), (MeshBuilder.Cube(), Matrix4x4.CreateTranslation(3, 0, 0)) };
         var merged = MeshBuilder.Combine(parts);
@@ -122,7 +122,7 @@ public sealed class MeshTests : IDisposable
     }
 
     [Fact]
-    public void MirroredPartsStayOutwardFacingWhenCombined()
+    public void Mirrored_parts_stay_outward_facing_when_combined()
     {
         var mirrored = MeshBuilder.Combine(new[] { (MeshBuilder.Cube(), Matrix4x4.CreateScale(-1, 1, 1)) });
         var v = mirrored.VertexSpan.ToArray();
@@ -135,7 +135,7 @@ public sealed class MeshTests : IDisposable
     }
 
     [Fact]
-    public void RendererBoundsFollowTheTransform()
+    public void Renderer_bounds_follow_the_transform()
     {
         var so = new SceneObject("box");
         so.AddComponent<MeshFilter>().sharedMesh = MeshBuilder.Cube();

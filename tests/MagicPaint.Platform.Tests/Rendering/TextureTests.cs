@@ -21,7 +21,7 @@ public sealed class TextureTests : IDisposable
     }
 
     [Fact]
-    public void PngRoundTripKeepsEveryTexelRowOrderAndStraightAlpha()
+    public void Png_round_trip_keeps_every_texel_row_order_and_straight_alpha()
     {
         var original = Sample();
         var png = original.EncodeToPNG();
@@ -34,7 +34,7 @@ public sealed class TextureTests : IDisposable
     }
 
     [Fact]
-    public void PngRowsAreStoredTopFirst()
+    public void Png_rows_are_stored_top_first()
     {
         var png = Sample().EncodeToPNG();
         using var bitmap = SkiaSharp.SKBitmap.Decode(png);
@@ -61,7 +61,7 @@ public sealed class TextureTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadFiles))]
-    public void BadPngIsRefusedLoggedAndLeavesTheTextureAlone(string how)
+    public void Bad_png_is_refused_logged_and_leaves_the_texture_alone(string how)
     {
         var good = GeneratedTextures.Checker(64, 64, Color.red, Color.blue, 3).EncodeToPNG();
         var target = GeneratedTextures.Solid(5, 4, Color.green);
@@ -75,7 +75,7 @@ public sealed class TextureTests : IDisposable
     }
 
     [Fact]
-    public void GetPixelClampsOrRepeatsByWrapMode()
+    public void Get_pixel_clamps_or_repeats_by_wrap_mode()
     {
         var t = Sample();
         Assert.Equal(t.GetPixel(2, 1), t.GetPixel(7, 9));
@@ -84,7 +84,7 @@ public sealed class TextureTests : IDisposable
     }
 
     [Fact]
-    public void SetPixelsOfTheWrongLengthIsRefused()
+    public void Set_pixels_of_the_wrong_length_is_refused()
     {
         var t = Sample();
         var before = t.GetPixels32();
@@ -94,7 +94,7 @@ public sealed class TextureTests : IDisposable
     }
 
     [Fact]
-    public void HeadlessReadPixelsGivesTheClearingCameraColourOfTheActiveTarget()
+    public void Headless_read_pixels_gives_the_clearing_camera_colour_of_the_active_target()
     {
         var rt = new RenderTexture(16, 8);
         var cam = new SceneObject("cam").AddComponent<Camera>();
@@ -109,7 +109,7 @@ public sealed class TextureTests : IDisposable
     }
 
     [Fact]
-    public void HeadlessBlitCopiesAndReadPixelsPlacesTheRectangle()
+    public void Headless_blit_copies_and_read_pixels_places_the_rectangle()
     {
         var source = GeneratedTextures.Gradient(4, 4, Color.black, Color.white);
         var rt = new RenderTexture(8, 8);
@@ -127,7 +127,7 @@ public sealed class TextureTests : IDisposable
     }
 
     [Fact]
-    public void ReadPixelsOutsideTheTargetIsLoggedNotThrown()
+    public void Read_pixels_outside_the_target_is_logged_not_thrown()
     {
         RenderTexture.active = new RenderTexture(4, 4);
         var t = new Texture2D(4, 4);
@@ -136,7 +136,7 @@ public sealed class TextureTests : IDisposable
     }
 
     [Fact]
-    public void TemporaryTargetsAreReusedBySize()
+    public void Temporary_targets_are_reused_by_size()
     {
         var a = RenderTexture.GetTemporary(32, 32);
         RenderTexture.ReleaseTemporary(a);

@@ -81,7 +81,7 @@ public sealed class CatLineArtRenderTests : PaintingScreenTest
     }
 
     [DisplayFact]
-    public void EveryCatPictureOpensOnAnOutlineOfItsModelWhereThePaintLandsAndNothingElseOnThePaper()
+    public void Every_cat_picture_opens_on_an_outline_of_its_model_where_the_paint_lands_and_nothing_else_on_the_paper()
     {
         var catalogue = Instance!;
         var pictures = Enum.GetValues<PictureId>().Where(id => LineArt.UsesCatalogueLines(catalogue.GetColouringInfo(id))).ToList();

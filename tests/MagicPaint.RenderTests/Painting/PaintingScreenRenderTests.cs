@@ -141,7 +141,7 @@ public sealed class PaintingScreenRenderTests : PaintingScreenTest
     // ---- the tests ----
 
     [DisplayFact]
-    public void TheOpeningTapPaintsNothingAndTheNextPaintsOneQuadCentredOnTheTappedTexel()
+    public void The_opening_tap_paints_nothing_and_the_next_paints_one_quad_centred_on_the_tapped_texel()
     {
         UseSquareBrush(Color.red, 0.012f);
         Tap(new Vector2(0.3f, 0.3f));
@@ -163,7 +163,7 @@ public sealed class PaintingScreenRenderTests : PaintingScreenTest
     }
 
     [DisplayFact]
-    public void AMoveOfThreeThousandthsDrawsTenQuadsThatReachThePaintTextureInTheSameFrame()
+    public void A_move_of_three_thousandths_draws_ten_quads_that_reach_the_paint_texture_in_the_same_frame()
     {
         UseSquareBrush(Color.blue, 0.012f);
         var from = new Vector2(0.5f, 0.5f);
@@ -205,7 +205,7 @@ public sealed class PaintingScreenRenderTests : PaintingScreenTest
     }
 
     [DisplayFact]
-    public void TheInkLinesAreDarkOutlinesOfTheModelOnWhite()
+    public void The_ink_lines_are_dark_outlines_of_the_model_on_white()
     {
         var lines = Read(painting.inklineRenderTexture!);
         var magic = Read(painting.magicTexture!);
@@ -242,7 +242,7 @@ public sealed class PaintingScreenRenderTests : PaintingScreenTest
     }
 
     [DisplayFact]
-    public void TheMagicTextureHoldsTheModelsColoursWhereThePaintLandsAndTheMagicBrushPaintsThem()
+    public void The_magic_texture_holds_the_models_colours_where_the_paint_lands_and_the_magic_brush_paints_them()
     {
         var magic = Read(painting.magicTexture!);
         var spot = SpotsOnTheModel(magic, 0.02f).First();
@@ -288,7 +288,7 @@ public sealed class PaintingScreenRenderTests : PaintingScreenTest
     }
 
     [DisplayFact]
-    public void TheUvCamerasViewportIsThePlanesRectangleOnScreen()
+    public void The_uv_cameras_viewport_is_the_planes_rectangle_on_screen()
     {
         var bounds = painting.GetComponent<Renderer>()!.bounds;
         var camera = painting.uiCamera!;
@@ -307,7 +307,7 @@ public sealed class PaintingScreenRenderTests : PaintingScreenTest
     }
 
     [DisplayFact]
-    public void PaintOnThePlaneShowsOnTheRevealedModelAtTheSameScreenPosition()
+    public void Paint_on_the_plane_shows_on_the_revealed_model_at_the_same_screen_position()
     {
         // Small dabs in the middle of the model and at its far ends, where a misplaced model would miss them.
         var magic = Read(painting.magicTexture!);

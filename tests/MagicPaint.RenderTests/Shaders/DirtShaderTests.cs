@@ -58,7 +58,7 @@ public sealed class DirtShaderTests : IDisposable
     [InlineData(0f)]
     [InlineData(0.5f)]
     [InlineData(1f)]
-    public void DirtCoversThePartByItsAlphaTimesTheAmountAndLeavesItAloneWhereTransparent(float amount)
+    public void Dirt_covers_the_part_by_its_alpha_times_the_amount_and_leaves_it_alone_where_transparent(float amount)
     {
         var material = PaintedModelShader.NewMaterial(Tex(Own), "part");
         // Mud on the left half of the part, nothing on the right.
@@ -74,7 +74,7 @@ public sealed class DirtShaderTests : IDisposable
     }
 
     [DisplayFact]
-    public void ANewPartAndAPartWithNoDirtSetLookAsTheyDidBeforeDirtExisted()
+    public void A_new_part_and_a_part_with_no_dirt_set_look_as_they_did_before_dirt_existed()
     {
         var fresh = PaintedModelShader.NewMaterial(Tex(Own), "fresh");
         var plain = new Material(PaintedModelShader.Shader) { mainTexture = Tex(Own), color = Color.white };

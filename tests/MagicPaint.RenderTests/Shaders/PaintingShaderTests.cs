@@ -76,7 +76,7 @@ public sealed class PaintingShaderTests : IDisposable
     }
 
     [DisplayFact]
-    public void HalfAlphaStrokesStoreHalfAlphaAndAccumulateOverEachOtherInsideTheBrushShape()
+    public void Half_alpha_strokes_store_half_alpha_and_accumulate_over_each_other_inside_the_brush_shape()
     {
         var rt = PaintTarget(Color.clear);
         // Left half of the brush is its shape, the right half is transparent.
@@ -100,7 +100,7 @@ public sealed class PaintingShaderTests : IDisposable
     }
 
     [DisplayFact]
-    public void APatternTilesInPaintTextureSpaceAndTintsTheStroke()
+    public void A_pattern_tiles_in_paint_texture_space_and_tints_the_stroke()
     {
         var rt = PaintTarget(Color.clear);
         var material = StrokeMaterial(PaintingShaders.Stroke, Tex([Color.white]));
@@ -129,7 +129,7 @@ public sealed class PaintingShaderTests : IDisposable
     [DisplayTheory]
     [InlineData(0f)]
     [InlineData(1f)]
-    public void AMagicStrokeWritesTheMagicTextureAtPaintCoordinatesIgnoringItsVertexColour(float desiredAlpha)
+    public void A_magic_stroke_writes_the_magic_texture_at_paint_coordinates_ignoring_its_vertex_colour(float desiredAlpha)
     {
         var rt = PaintTarget(Color.clear);
         // Quadrants: red bottom left, green bottom right, blue top left, a transparent yellow top right.
@@ -161,7 +161,7 @@ public sealed class PaintingShaderTests : IDisposable
     }
 
     [DisplayFact]
-    public void ThePlaneShowsLineArtOverPaintOverPaperAndFadesWithColouringStrength()
+    public void The_plane_shows_line_art_over_paint_over_paper_and_fades_with_colouring_strength()
     {
         var rt = PaintTarget(Color.blue);
         var plane = new Material(PaintingShaders.Get(PaintingShaders.PaintingPlane)!);
@@ -188,7 +188,7 @@ public sealed class PaintingShaderTests : IDisposable
     }
 
     [DisplayFact]
-    public void TheReliefPassWritesTheBrushNormalInsideTheBrushAndThePlaneShadesWithIt()
+    public void The_relief_pass_writes_the_brush_normal_inside_the_brush_and_the_plane_shades_with_it()
     {
         var relief = PaintTarget(Color.clear);
         var reliefCamera = Camera.allCameras.Single(c => c.targetTexture == relief);
@@ -230,7 +230,7 @@ public sealed class PaintingShaderTests : IDisposable
     }
 
     [DisplayFact]
-    public void TheOverlayShowsThePaperWhereTheColouredImageIsTransparent()
+    public void The_overlay_shows_the_paper_where_the_coloured_image_is_transparent()
     {
         var rt = PaintTarget(Color.blue);
         var paperColour = new Color(0.8f, 0.7f, 0.6f, 1f);

@@ -174,7 +174,7 @@ public sealed class PictureSweepTests : IDisposable
     // ---- the sweep ----
 
     [DisplayFact]
-    public void EveryPictureOpensOnItsOutlineWearsItsPaintingInItsWorldAndIsKept()
+    public void Every_picture_opens_on_its_outline_wears_its_painting_in_its_world_and_is_kept()
     {
         var clock = Stopwatch.StartNew();
         var plan = Plan();

@@ -23,7 +23,7 @@ public class CarInterfaceTests : ContentTest
         ?? throw new Xunit.Sdk.XunitException($"'{under.Name}' has no '{name}'");
 
     [Fact]
-    public void EveryPanelIsUnderTheUiRootByNameAndHiddenUntilWanted()
+    public void Every_panel_is_under_the_ui_root_by_name_and_hidden_until_wanted()
     {
         var parts = Build();
 
@@ -49,7 +49,7 @@ public class CarInterfaceTests : ContentTest
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheDriveButtonHidesTheShowcaseAndStartsDriving(bool withCamera)
+    public void The_drive_button_hides_the_showcase_and_starts_driving(bool withCamera)
     {
         var parts = Build();
         if (withCamera) new SceneObject("Car Camera").AddComponent<CarCamera>();
@@ -70,7 +70,7 @@ public class CarInterfaceTests : ContentTest
     }
 
     [Fact]
-    public void TheRaceButtonStartsTheRaceInTheRacePanelWithTheCountdown()
+    public void The_race_button_starts_the_race_in_the_race_panel_with_the_countdown()
     {
         var parts = Build();
         var start = Inactive("Checkpoint 1");
@@ -100,7 +100,7 @@ public class CarInterfaceTests : ContentTest
     }
 
     [Fact]
-    public void TheRaceMessageTextFadesWithItsBurstAndThenHides()
+    public void The_race_message_text_fades_with_its_burst_and_then_hides()
     {
         var parts = Build();
         var label = parts.Updates.GetComponentInChildren<UILabel>(includeInactive: true)!;
@@ -120,7 +120,7 @@ public class CarInterfaceTests : ContentTest
     }
 
     [Fact]
-    public void TheResultsCardShowsItsFiveLabelsAndATapClosesItWithTheRacePanel()
+    public void The_results_card_shows_its_five_labels_and_a_tap_closes_it_with_the_race_panel()
     {
         var parts = Build();
         var results = parts.Results;
@@ -150,7 +150,7 @@ public class CarInterfaceTests : ContentTest
     [InlineData("GO", "GO!")]
     [InlineData("Car_YourCar", "Your car!")]
     [InlineData("Car_Drive", "Drive!")]
-    public void TheRaceTextsHaveEnglish(string key, string english)
+    public void The_race_texts_have_english(string key, string english)
     {
         Assert.True(Localization.Exists(key));
         Assert.Equal(english, Localization.Get(key));
@@ -159,7 +159,7 @@ public class CarInterfaceTests : ContentTest
     // ---- effects ----
 
     [Fact]
-    public void TheTemplatesStayOutOfTheSceneAndCarryTheirScripts()
+    public void The_templates_stay_out_of_the_scene_and_carry_their_scripts()
     {
         var trail = CarEffects.SkidTrail();
         var barrel = CarEffects.PaintBarrel();
@@ -191,7 +191,7 @@ public class CarInterfaceTests : ContentTest
     }
 
     [Fact]
-    public void ACopiedBarrelIsLiveAndTintsItsPaintTrailInItsColour()
+    public void A_copied_barrel_is_live_and_tints_its_paint_trail_in_its_colour()
     {
         var template = CarEffects.PaintBarrel();
 
@@ -208,7 +208,7 @@ public class CarInterfaceTests : ContentTest
     }
 
     [Fact]
-    public void TheCopiedMudSplashPlaysAndCleansItselfUp()
+    public void The_copied_mud_splash_plays_and_cleans_itself_up()
     {
         var car = new SceneObject("Car") { Tag = "Car" };
         car.AddComponent<BoxCollider>();
@@ -226,7 +226,7 @@ public class CarInterfaceTests : ContentTest
     }
 
     [Fact]
-    public void TheArrowFloatsOverWhatCarriesItAndTheBurstWaits()
+    public void The_arrow_floats_over_what_carries_it_and_the_burst_waits()
     {
         var arrow = CarEffects.Arrow();
         var burst = CarEffects.CheckpointBurst();
@@ -250,7 +250,7 @@ public class CarInterfaceTests : ContentTest
     }
 
     [Fact]
-    public void TheBlobShadowLooksStraightDownFromAboveItsParent()
+    public void The_blob_shadow_looks_straight_down_from_above_its_parent()
     {
         var car = new SceneObject("Car");
         var shadow = CarEffects.BlobShadow(car.Transform);

@@ -22,7 +22,7 @@ public class ZooInterfaceTests : ContentTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void EveryPanelAndTheHintStartHidden(bool ocean)
+    public void Every_panel_and_the_hint_start_hidden(bool ocean)
     {
         var parts = Build(ocean);
 
@@ -36,7 +36,7 @@ public class ZooInterfaceTests : ContentTest
     [Theory]
     [InlineData(false, "Apple Item", "Carrot Item")]
     [InlineData(true, "Shrimp Item", "Seaweed Item")]
-    public void TheFoodPanelOffersItsWorldsFoodsAtATenthOfTheirSize(bool ocean, string expected, string alsoExpected)
+    public void The_food_panel_offers_its_worlds_foods_at_a_tenth_of_their_size(bool ocean, string expected, string alsoExpected)
     {
         var parts = Build(ocean);
         var setup = parts.FoodPanel.GetComponent<FoodPanelSetup>()!;
@@ -54,7 +54,7 @@ public class ZooInterfaceTests : ContentTest
     }
 
     [Fact]
-    public void TheHatPanelOffersTheCataloguesHatsStandingOnTheirBase()
+    public void The_hat_panel_offers_the_catalogues_hats_standing_on_their_base()
     {
         var parts = Build(false);
         var setup = parts.HatPanel.GetComponent<HatPanelSetup>()!;
@@ -73,7 +73,7 @@ public class ZooInterfaceTests : ContentTest
     }
 
     [Fact]
-    public void TheStonePanelHoldsThreeDraggableStonesOnTheUiLayer()
+    public void The_stone_panel_holds_three_draggable_stones_on_the_ui_layer()
     {
         var parts = Build(false);
 
@@ -88,7 +88,7 @@ public class ZooInterfaceTests : ContentTest
     }
 
     [Fact]
-    public void TheCameraButtonTakesThePhotoThroughTheCareSequence()
+    public void The_camera_button_takes_the_photo_through_the_care_sequence()
     {
         var parts = Build(false);
         var camObject = new SceneObject("World Camera") { Tag = "MainCamera" };

@@ -47,7 +47,7 @@ public sealed class AnimalModelTests
 
     [Theory]
     [MemberData(nameof(AnimalIds))]
-    public void EveryAnimalTemplateHasTheMarkersTheStatesAndTexturedMaterials(PictureId id)
+    public void Every_animal_template_has_the_markers_the_states_and_textured_materials(PictureId id)
     {
         Assert.True(ModelLibrary.Has(id));
         var root = ModelLibrary.Build(id)!;
@@ -82,7 +82,7 @@ public sealed class AnimalModelTests
 
     [Theory]
     [MemberData(nameof(AnimalIds))]
-    public void EveryMeshCarriesTheSideViewUv2InsideThePicture(PictureId id)
+    public void Every_mesh_carries_the_side_view_uv2_inside_the_picture(PictureId id)
     {
         var root = ModelLibrary.Build(id)!;
         var filters = root.GetComponentsInChildren<MeshFilter>(includeInactive: true);
@@ -108,7 +108,7 @@ public sealed class AnimalModelTests
 
     [Theory]
     [MemberData(nameof(AnimalIds))]
-    public void TheBakedUv2IsWhereThePaintingCameraSeesEachVertex(PictureId id)
+    public void The_baked_uv2_is_where_the_painting_camera_sees_each_vertex(PictureId id)
     {
         using var host = new Host();
         var (copy, record) = PaintingView.Stage(id, new Vector3(3, -1, 7));
@@ -122,7 +122,7 @@ public sealed class AnimalModelTests
     [InlineData(PictureId.Tyranosaurus)]
     [InlineData(PictureId.Shark)]
     [InlineData(PictureId.Duck)]
-    public void TheSideViewShowsTheAnimalsRightSideWithItsHeadToTheRight(PictureId id)
+    public void The_side_view_shows_the_animals_right_side_with_its_head_to_the_right(PictureId id)
     {
         var root = ModelLibrary.Build(id)!;
         var hat = root.Transform.FindDeep(Markers.HatPos)!;
@@ -139,7 +139,7 @@ public sealed class AnimalModelTests
 
     [Theory]
     [MemberData(nameof(AnimalIds))]
-    public void ZooAnimalsCarryTheirRecordWithTwoToFourFacts(PictureId id)
+    public void Zoo_animals_carry_their_record_with_two_to_four_facts(PictureId id)
     {
         var root = ModelLibrary.Build(id)!;
         var props = root.GetComponent<CharacterProperties>();
@@ -166,7 +166,7 @@ public sealed class AnimalModelTests
     }
 
     [Fact]
-    public void HorsesHaveTheHorseGamesStatesAndParameters()
+    public void Horses_have_the_horse_games_states_and_parameters()
     {
         foreach (var id in Horses)
         {
@@ -182,7 +182,7 @@ public sealed class AnimalModelTests
     }
 
     [Fact]
-    public void BuildingEveryAnimalIsFast()
+    public void Building_every_animal_is_fast()
     {
         // Warm the shared texture cache and the code paths once, then time fresh builds of every animal.
         foreach (var id in Animals.Keys.Take(3)) ModelLibrary.Describe(id)!.Build();

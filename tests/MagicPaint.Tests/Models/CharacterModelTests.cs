@@ -28,7 +28,7 @@ public sealed class CharacterModelTests
         root.Transform.Children.FirstOrDefault(c => c.Name == name) ?? throw new Xunit.Sdk.XunitException($"{root.Name} has no direct child '{name}'");
 
     [Fact]
-    public void TheCharacterGroupIsTheTwoHundredAndSixPicturesAndAllHaveModels()
+    public void The_character_group_is_the_two_hundred_and_six_pictures_and_all_have_models()
     {
         var ids = CharacterModels.Pictures.ToList();
         Assert.Equal(206, ids.Count);
@@ -41,7 +41,7 @@ public sealed class CharacterModelTests
 
     [Theory]
     [MemberData(nameof(AllCharacters))]
-    public void EveryCharacterHasItsMarkersStatesAndTexturedMaterials(PictureId id)
+    public void Every_character_has_its_markers_states_and_textured_materials(PictureId id)
     {
         using var log = Log.Capture();
         var template = ModelLibrary.Template(id)!;
@@ -80,7 +80,7 @@ public sealed class CharacterModelTests
 
     [Theory]
     [MemberData(nameof(SideViewCharacters))]
-    public void SideViewUv2IsWhereThePaintingCameraSeesEachVertexAndFillsThePicture(PictureId id)
+    public void Side_view_uv2_is_where_the_painting_camera_sees_each_vertex_and_fills_the_picture(PictureId id)
     {
         using var host = new Host();
         var (copy, record) = PaintingView.Stage(id, new Vector3(-4, 2, 9));
@@ -92,7 +92,7 @@ public sealed class CharacterModelTests
     [InlineData(PictureId.toonPirate)]
     [InlineData(PictureId.elfPrincessRose)]
     [InlineData(PictureId.fantasyKnight)]
-    public void PeopleArePaintedFromTheFrontRightSoTheFaceShows(PictureId id)
+    public void People_are_painted_from_the_front_right_so_the_face_shows(PictureId id)
     {
         var root = ModelLibrary.Build(id)!;
         var bone = Child(root, Markers.UvCamera);
@@ -105,7 +105,7 @@ public sealed class CharacterModelTests
 
     [Theory]
     [MemberData(nameof(PerspectiveCharacters))]
-    public void Toon3CharactersAreOneSkinnedMeshWithBonesAndBindPoses(PictureId id)
+    public void Toon3_characters_are_one_skinned_mesh_with_bones_and_bind_poses(PictureId id)
     {
         var root = ModelLibrary.Build(id)!;
         var skinned = root.GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true);
@@ -128,7 +128,7 @@ public sealed class CharacterModelTests
     [InlineData(PictureId.toon3Gunner3, "Aim", "Body/Spine/ArmR/HandR")]
     [InlineData(PictureId.toon3Elf2, "Cast", "Body/Spine/ArmR/HandR")]
     [InlineData(PictureId.toon3Pet1, "Show", "Body/Neck/Head")]
-    public void TheSkinFollowsItsBonesAndRestsExactlyOnTheMesh(PictureId id, string state, string movingBone)
+    public void The_skin_follows_its_bones_and_rests_exactly_on_the_mesh(PictureId id, string state, string movingBone)
     {
         using var host = new Host();
         var copy = EngineObject.Instantiate(ModelLibrary.Build(id)!);
@@ -168,7 +168,7 @@ public sealed class CharacterModelTests
 
     [Theory]
     [MemberData(nameof(PerspectiveCharacters))]
-    public void ThePerspectiveCameraBoneLooksAtTheWholeCharacter(PictureId id)
+    public void The_perspective_camera_bone_looks_at_the_whole_character(PictureId id)
     {
         using var host = new Host();
         var template = ModelLibrary.Template(id)!;
@@ -205,7 +205,7 @@ public sealed class CharacterModelTests
     [InlineData(PictureId.toon3Witch1, new[] { "Idle", "Walk", "Wave", "Fly", "Cast", "Sweep" })]
     [InlineData(PictureId.toon3Gunner1, new[] { "Idle", "Aim", "Shoot", "Run", "Snowboard" })]
     [InlineData(PictureId.toon3Elf1, new[] { "Idle", "Cast", "Walk", "Pet", "Dance" })]
-    public void ShowcaseCharactersCarryTheirClipsByName(PictureId id, string[] clips)
+    public void Showcase_characters_carry_their_clips_by_name(PictureId id, string[] clips)
     {
         Assert.Equal(clips, id.ToString().Contains("Witch") ? CharacterMotion.ShowcaseClips.Witch
             : id.ToString().Contains("Gunner") ? CharacterMotion.ShowcaseClips.Gunner : CharacterMotion.ShowcaseClips.Elf);
@@ -247,7 +247,7 @@ public sealed class CharacterModelTests
     [InlineData(PictureId.oceanClownfish, "TailFinBlade", "Dorsal")]
     [InlineData(PictureId.oceanOrca, "Flukes", "EyePatch", "Blowhole")]
     [InlineData(PictureId.outpostSpider, "Abdomen", "LegFRLimb", "LegBLLimb")]
-    public void CharactersHaveTheFeaturesTheirNamesPromise(PictureId id, params string[] parts)
+    public void Characters_have_the_features_their_names_promise(PictureId id, params string[] parts)
     {
         var root = ModelLibrary.Build(id)!;
         var names = root.GetComponentsInChildren<MeshFilter>(includeInactive: true).Select(f => f.Name).ToList();
@@ -267,7 +267,7 @@ public sealed class CharacterModelTests
     [InlineData("toon3Gunner")]
     [InlineData("toon3Elf")]
     [InlineData("fantasyKnight")]
-    public void MembersOfAFamilyLookDifferent(string family)
+    public void Members_of_a_family_look_different(string family)
     {
         var members = CharacterModels.Pictures.Where(id => id.ToString().StartsWith(family)).ToList();
         Assert.True(members.Count >= 4);
@@ -278,7 +278,7 @@ public sealed class CharacterModelTests
     }
 
     [Fact]
-    public void BuildingAllTwoHundredAndSixIsFast()
+    public void Building_all_two_hundred_and_six_is_fast()
     {
         var ids = CharacterModels.Pictures.ToList();
         var watch = Stopwatch.StartNew();

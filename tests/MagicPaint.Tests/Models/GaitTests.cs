@@ -38,7 +38,7 @@ public sealed class GaitTests : IDisposable
     [InlineData(PictureId.Elephant)]
     [InlineData(PictureId.Zebra)]
     [InlineData(PictureId.Stegosaurus)]
-    public void AWalkSwingsTheLegsInDiagonalPairs(PictureId id)
+    public void A_walk_swings_the_legs_in_diagonal_pairs(PictureId id)
     {
         var (copy, animator) = Spawn(id);
         animator.Play("Walk");
@@ -63,7 +63,7 @@ public sealed class GaitTests : IDisposable
     [InlineData(PictureId.Clownfish, "Show")]
     [InlineData(PictureId.Jellyfish2, "Hit")]
     [InlineData(PictureId.Duck, "Show")]
-    public void ShowAndHitPlayOnceThenTheAnimalIdlesAgainAtRest(PictureId id, string state)
+    public void Show_and_hit_play_once_then_the_animal_idles_again_at_rest(PictureId id, string state)
     {
         var (copy, animator) = Spawn(id);
         var body = copy.Transform.Find("Body")!;
@@ -80,7 +80,7 @@ public sealed class GaitTests : IDisposable
     }
 
     [Fact]
-    public void EatingKeepsTheHeadDownUntilAnotherStateIsPlayed()
+    public void Eating_keeps_the_head_down_until_another_state_is_played()
     {
         var (copy, animator) = Spawn(PictureId.Cow);
         var neck = copy.Transform.FindDeep("Neck")!;
@@ -94,7 +94,7 @@ public sealed class GaitTests : IDisposable
     }
 
     [Fact]
-    public void TheHorseJumpsOnItsTriggerAndGallopsWhenRacing()
+    public void The_horse_jumps_on_its_trigger_and_gallops_when_racing()
     {
         var (copy, animator) = Spawn(PictureId.Horse);
         animator.SetTrigger("startRace");
@@ -115,7 +115,7 @@ public sealed class GaitTests : IDisposable
     }
 
     [Fact]
-    public void EveryClipKeysTheSameChannelsSoBlendsReturnToRest()
+    public void Every_clip_keys_the_same_channels_so_blends_return_to_rest()
     {
         var controller = ModelLibrary.Build(PictureId.Rabbit)!.GetComponent<Animator>()!.runtimeAnimatorController!;
         var paths = controller.animationClips.Select(c => c.paths.OrderBy(p => p).ToArray()).ToList();

@@ -22,7 +22,7 @@ public sealed class ModelFingerprintTests
         AnimalModelTests.Animals.Keys.Concat(VehicleAndItemModelTests.Cars).Distinct().OrderBy(id => id.ToString(), StringComparer.Ordinal);
 
     [Fact]
-    public void AnimalsAndVehiclesKeepTheirShape()
+    public void Animals_and_vehicles_keep_their_shape()
     {
         var now = Models.Select(id => $"{id} {Fingerprint(ModelLibrary.Template(id)!)}").ToList();
         if (Environment.GetEnvironmentVariable("MODEL_FINGERPRINTS_WRITE") == "1")

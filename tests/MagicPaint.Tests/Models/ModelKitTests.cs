@@ -38,7 +38,7 @@ public sealed class ModelKitTests
 
     [Theory]
     [MemberData(nameof(ConvexShapes))]
-    public void ShapesFaceOutwards(string what, Mesh mesh)
+    public void Shapes_face_outwards(string what, Mesh mesh)
     {
         Assert.True(mesh.vertexCount > 0 && mesh.triangles.Length > 0, what);
         Assert.Equal(mesh.vertexCount, mesh.NormalSpan.Length);
@@ -46,7 +46,7 @@ public sealed class ModelKitTests
     }
 
     [Fact]
-    public void AConcaveOutlineIsFilledWithoutOverlaps()
+    public void A_concave_outline_is_filled_without_overlaps()
     {
         // An L shape: ear clipping must not fan across the notch.
         var outline = new[] { new Vector2(0, 0), new Vector2(2, 0), new Vector2(2, 1), new Vector2(1, 1), new Vector2(1, 2), new Vector2(0, 2) };
@@ -73,7 +73,7 @@ public sealed class ModelKitTests
     [InlineData(2f, 1f, 4f)]   // long: the length decides
     [InlineData(1f, 3f, 1f)]   // tall: the height decides
     [InlineData(0.5f, 0.5f, 0.5f)]
-    public void TheFrameFitsTheLargerSideWithTheMargin(float width, float height, float length)
+    public void The_frame_fits_the_larger_side_with_the_margin(float width, float height, float length)
     {
         var m = Box("box", new Vector3(width, height, length), new Vector3(0, height * 0.5f, 0.3f));
         var f = m.Frame;
@@ -84,7 +84,7 @@ public sealed class ModelKitTests
     }
 
     [Fact]
-    public void AnOffCentreViewStillHoldsTheWholeModel()
+    public void An_off_centre_view_still_holds_the_whole_model()
     {
         var m = Box("box", new Vector3(1, 1, 2), new Vector3(0, 0.5f, 0));
         m.ViewCentre(new Vector3(0, 0.5f, 0.5f));
@@ -92,7 +92,7 @@ public sealed class ModelKitTests
     }
 
     [Fact]
-    public void MarkersSitWhereThePaintingScreenAndTheActivitiesLook()
+    public void Markers_sit_where_the_painting_screen_and_the_activities_look()
     {
         var m = Box("marked", new Vector3(1, 2, 3), new Vector3(0, 1, 0));
         var head = m["Body"].Bone("Head", new Vector3(0, 2, 1));
@@ -110,7 +110,7 @@ public sealed class ModelKitTests
     }
 
     [Fact]
-    public void AModelWithoutAHatPositionGetsOneOnTopAndAWarning()
+    public void A_model_without_a_hat_position_gets_one_on_top_and_a_warning()
     {
         using var log = Log.Capture();
         var m = new ModelBuilder("bare");
@@ -122,7 +122,7 @@ public sealed class ModelKitTests
     }
 
     [Fact]
-    public void PartsMoveWithTheirBonesAndTurnAtThePivot()
+    public void Parts_move_with_their_bones_and_turn_at_the_pivot()
     {
         var m = new ModelBuilder("leggy");
         var body = m.Root.Bone("Body", new Vector3(0, 1, 0));
@@ -137,7 +137,7 @@ public sealed class ModelKitTests
     }
 
     [Fact]
-    public void EqualSkinsShareOneTextureButEachModelHasItsOwnMaterials()
+    public void Equal_skins_share_one_texture_but_each_model_has_its_own_materials()
     {
         var skin = Skin.Stripes(Color.Hex(0x123456), Color.Hex(0xABCDEF), 5);
         Assert.Same(SkinTextures.Get(skin), SkinTextures.Get(Skin.Stripes(Color.Hex(0x123456), Color.Hex(0xABCDEF), 5)));
@@ -159,7 +159,7 @@ public sealed class ModelKitTests
     }
 
     [Fact]
-    public void SkinTexturesLookLikeTheirPattern()
+    public void Skin_textures_look_like_their_pattern()
     {
         var orange = Color.Hex(0xFF8000);
         var belly = SkinTextures.Get(Skin.Solid(orange).WithBelly(Color.white, 0.4f));
@@ -177,7 +177,7 @@ public sealed class ModelKitTests
     }
 
     [Fact]
-    public void PartNamesStayUniqueAndBoneNamesMustBe()
+    public void Part_names_stay_unique_and_bone_names_must_be()
     {
         var m = new ModelBuilder("names");
         var b = m.Root.Bone("Body", Vector3.Zero);
@@ -188,7 +188,7 @@ public sealed class ModelKitTests
     }
 
     [Fact]
-    public void TheRegistryBuildsLazilyAndRefusesUnknownPictures()
+    public void The_registry_builds_lazily_and_refuses_unknown_pictures()
     {
         using var log = Log.Capture();
         Assert.False(ModelLibrary.Has(PictureId.GameComplete));
@@ -205,7 +205,7 @@ public sealed class ModelKitTests
     }
 
     [Fact]
-    public void RecordValuesComeWithoutBuildingTheModel()
+    public void Record_values_come_without_building_the_model()
     {
         var id = PictureId.Stegosaurus;
         var frame = ModelLibrary.Frame(id)!.Value;

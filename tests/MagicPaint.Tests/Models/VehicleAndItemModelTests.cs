@@ -31,7 +31,7 @@ public sealed class VehicleAndItemModelTests
     public static IEnumerable<object[]> CarIds => Cars.Select(id => new object[] { id });
 
     [Fact]
-    public void TheGroupsHaveTheirFullSize()
+    public void The_groups_have_their_full_size()
     {
         Assert.Equal(35, Cars.Length + Billboards.Length);
         Assert.Equal(12, Foods.Length);
@@ -41,7 +41,7 @@ public sealed class VehicleAndItemModelTests
 
     [Theory]
     [MemberData(nameof(AllIds))]
-    public void EveryTemplateHasItsMarkersAndTexturedMaterials(PictureId id)
+    public void Every_template_has_its_markers_and_textured_materials(PictureId id)
     {
         Assert.True(ModelLibrary.Has(id), $"{id} has no model");
         var root = ModelLibrary.Build(id)!;
@@ -67,7 +67,7 @@ public sealed class VehicleAndItemModelTests
 
     [Theory]
     [MemberData(nameof(AllIds))]
-    public void TheUv2OfEveryMeshIsWhereThePaintingCameraSeesIt(PictureId id)
+    public void The_uv2_of_every_mesh_is_where_the_painting_camera_sees_it(PictureId id)
     {
         using var host = new Host();
         var (copy, record) = PaintingView.Stage(id, new Vector3(-4, 2, 9), fancyInklines: id == PictureId.Cat);
@@ -78,7 +78,7 @@ public sealed class VehicleAndItemModelTests
 
     [Theory]
     [MemberData(nameof(CarIds))]
-    public void CarsHaveABodyAndFourWheelsOnTheGround(PictureId id)
+    public void Cars_have_a_body_and_four_wheels_on_the_ground(PictureId id)
     {
         var root = ModelLibrary.Build(id)!;
         var body = root.Transform.Children.Single(c => c.Name == CarBuilder.BodyBone);
@@ -113,7 +113,7 @@ public sealed class VehicleAndItemModelTests
     [InlineData(PictureId.Car1)]
     [InlineData(PictureId.Tractor)]
     [InlineData(PictureId.RaceCar05)]
-    public void DrivingTurnsEveryWheelForwardAtAnEvenSpeedAndIdleStopsThem(PictureId id)
+    public void Driving_turns_every_wheel_forward_at_an_even_speed_and_idle_stops_them(PictureId id)
     {
         using var host = new Host();
         var car = EngineObject.Instantiate(ModelLibrary.Build(id)!);
@@ -142,7 +142,7 @@ public sealed class VehicleAndItemModelTests
     }
 
     [Fact]
-    public void TheWorkingPartsMoveTheirBones()
+    public void The_working_parts_move_their_bones()
     {
         using var host = new Host();
         var digger = EngineObject.Instantiate(ModelLibrary.Build(PictureId.Digger)!);
@@ -160,7 +160,7 @@ public sealed class VehicleAndItemModelTests
     [InlineData(PictureId.Billboard04)]
     [InlineData(PictureId.Billboard05)]
     [InlineData(PictureId.Billboard06)]
-    public void BillboardsShowABigBoardToThePaintingSide(PictureId id)
+    public void Billboards_show_a_big_board_to_the_painting_side(PictureId id)
     {
         var template = ModelLibrary.Template(id)!;
         var board = template.Root.Transform.FindDeep("Board")!.SceneObject;
@@ -185,7 +185,7 @@ public sealed class VehicleAndItemModelTests
 
     [Theory]
     [MemberData(nameof(HatIdsData))]
-    public void HatsAreWornAtTheirDrawnSizeWithTheirBaseOnTheHatPosition(PictureId id)
+    public void Hats_are_worn_at_their_drawn_size_with_their_base_on_the_hat_position(PictureId id)
     {
         var root = ModelLibrary.Build(id)!;
         Assert.Equal(new Vector3(Hats.RootScale), root.Transform.LocalScale);
@@ -204,7 +204,7 @@ public sealed class VehicleAndItemModelTests
 
     [Theory]
     [MemberData(nameof(FoodIdsData))]
-    public void FoodsAreAMouthfulRestingOnTheGround(PictureId id)
+    public void Foods_are_a_mouthful_resting_on_the_ground(PictureId id)
     {
         var root = ModelLibrary.Build(id)!;
         Assert.Equal(Vector3.One, root.Transform.LocalScale);
@@ -214,7 +214,7 @@ public sealed class VehicleAndItemModelTests
     }
 
     [Fact]
-    public void TheRevealFindsTheNamesItLooksFor()
+    public void The_reveal_finds_the_names_it_looks_for()
     {
         Assert.Equal(CatModel.TemplateName, ModelLibrary.Build(PictureId.Cat)!.Name);
         Assert.Contains("Playroom_Colouring", ModelLibrary.Build(PictureId.Playroom)!.Name);
@@ -233,7 +233,7 @@ public sealed class VehicleAndItemModelTests
     [InlineData(PictureId.Rocket)]
     [InlineData(PictureId.Globe)]
     [InlineData(PictureId.LabFlower)]
-    public void TheThingsTheCatGamesTapOrHitHaveACollider(PictureId id)
+    public void The_things_the_cat_games_tap_or_hit_have_a_collider(PictureId id)
     {
         var root = ModelLibrary.Build(id)!;
         var collider = root.GetComponent<Collider>();
@@ -245,11 +245,11 @@ public sealed class VehicleAndItemModelTests
     }
 
     [Fact]
-    public void ThePlayroomHasNoColliderOverItsFloor() =>
+    public void The_playroom_has_no_collider_over_its_floor() =>
         Assert.Empty(ModelLibrary.Build(PictureId.Playroom)!.GetComponentsInChildren<Collider>(includeInactive: true));
 
     [Fact]
-    public void TheCatIsPaintedFromTheFrontRightWithTheCameraAtItsBone()
+    public void The_cat_is_painted_from_the_front_right_with_the_camera_at_its_bone()
     {
         var template = ModelLibrary.Template(PictureId.Cat)!;
         var bone = SideViewCamera.FindBone(template.Root.Transform)!;
@@ -266,7 +266,7 @@ public sealed class VehicleAndItemModelTests
     }
 
     [Fact]
-    public void TheCatCarriesItsSixAccessoriesHiddenInIndexOrder()
+    public void The_cat_carries_its_six_accessories_hidden_in_index_order()
     {
         var head = ModelLibrary.Build(PictureId.Cat)!.Transform.FindDeep("Head")!;
         var accessories = head.Children.Where(c => c.Name.StartsWith("Accessory", StringComparison.Ordinal)).Select(c => c.Name).ToArray();
@@ -281,7 +281,7 @@ public sealed class VehicleAndItemModelTests
     }
 
     [Fact]
-    public void TheCatsAnimatorHasTheControllersParameters()
+    public void The_cats_animator_has_the_controllers_parameters()
     {
         var controller = ModelLibrary.Build(PictureId.Cat)!.GetComponent<Animator>()!.runtimeAnimatorController!;
         foreach (var p in new[] { "isWalking", "isSleeping", "isBeingTickled" })
@@ -310,7 +310,7 @@ public sealed class VehicleAndItemModelTests
     }
 
     [Fact]
-    public void TheCatWalksAndStopsAsTheControllerSays()
+    public void The_cat_walks_and_stops_as_the_controller_says()
     {
         using var cat = new CatRig();
         cat.Animator.SetTrigger("startWalking");
@@ -325,7 +325,7 @@ public sealed class VehicleAndItemModelTests
     }
 
     [Fact]
-    public void TheCatLiesDownSleepsAndWakes()
+    public void The_cat_lies_down_sleeps_and_wakes()
     {
         using var cat = new CatRig();
         cat.Animator.SetBool("isWalking", false);
@@ -349,7 +349,7 @@ public sealed class VehicleAndItemModelTests
     [InlineData("startTickle", "isBeingTickled", "Tickle")]
     [InlineData("attack", null, "Attack")]
     [InlineData("hitCat", null, "Hit")]
-    public void TheCatPlaysItsReactionsAndReturnsToIdle(string trigger, string? holdBool, string state)
+    public void The_cat_plays_its_reactions_and_returns_to_idle(string trigger, string? holdBool, string state)
     {
         using var cat = new CatRig();
         cat.Animator.SetTrigger(trigger);
@@ -367,7 +367,7 @@ public sealed class VehicleAndItemModelTests
     }
 
     [Fact]
-    public void TheDoorOpensOnItsTriggerAndClosesOnTheNext()
+    public void The_door_opens_on_its_trigger_and_closes_on_the_next()
     {
         using var host = new Host();
         var door = EngineObject.Instantiate(ModelLibrary.Build(PictureId.Door)!);
@@ -388,7 +388,7 @@ public sealed class VehicleAndItemModelTests
     }
 
     [Fact]
-    public void BuildingEveryModelOfTheseGroupsIsFast()
+    public void Building_every_model_of_these_groups_is_fast()
     {
         foreach (var id in All.Take(3)) ModelLibrary.Describe(id)!.Build();
         var descriptions = All.Select(id => ModelLibrary.Describe(id)!).ToList();

@@ -97,7 +97,7 @@ public sealed class StagingTests : GameTest
     [InlineData(PictureId.RaceCar01, false)] // a car
     [InlineData(PictureId.Playroom, false)]  // a cat-edition picture
     [InlineData(PictureId.Donut, false)]     // an item that keeps its painting
-    public void AnimalsAreThePicturesThatClearAndAreNeitherCarsNorCats(PictureId id, bool animal)
+    public void Animals_are_the_pictures_that_clear_and_are_neither_cars_nor_cats(PictureId id, bool animal)
     {
         var record = RecordOf(id);
         Open(record);
@@ -107,7 +107,7 @@ public sealed class StagingTests : GameTest
     }
 
     [Fact]
-    public void APictureWithoutRevealStagesNothing()
+    public void A_picture_without_reveal_stages_nothing()
     {
         Open(RecordOf(PictureId.Elephant, r => r.revealEffectEnabled = false));
         Tick(2);
@@ -121,7 +121,7 @@ public sealed class StagingTests : GameTest
     }
 
     [Fact]
-    public void ThreeCopiesAreNamedLayeredAndPrepared()
+    public void Three_copies_are_named_layered_and_prepared()
     {
         var record = RecordOf(PictureId.Elephant);
         var template = record.revealObjectPrefab!;
@@ -148,7 +148,7 @@ public sealed class StagingTests : GameTest
     [Theory]
     [InlineData(PictureId.Elephant)] // orthographic side view
     [InlineData(PictureId.Cat)]      // fancy ink lines: orthographic at the bone itself
-    public void TheUvCameraSeesThePlanesRectangleThroughTheModelsBone(PictureId id)
+    public void The_uv_camera_sees_the_planes_rectangle_through_the_models_bone(PictureId id)
     {
         var record = RecordOf(id);
         var bone = MagicPaint.UVProjection.SideViewCamera.FindBone(record.revealObjectPrefab!.Transform)!;
@@ -179,7 +179,7 @@ public sealed class StagingTests : GameTest
     }
 
     [Fact]
-    public void TheMagicCameraCopiesTheUvCameraWhiteFullViewAndOff()
+    public void The_magic_camera_copies_the_uv_camera_white_full_view_and_off()
     {
         Open(RecordOf(PictureId.Elephant));
         var uv = painting.spawnedCamera!;
@@ -203,7 +203,7 @@ public sealed class StagingTests : GameTest
     }
 
     [Fact]
-    public void TheInklineCameraDrawsEdgesOfTheInklineCopyIntoTheLineTarget()
+    public void The_inkline_camera_draws_edges_of_the_inkline_copy_into_the_line_target()
     {
         Open(RecordOf(PictureId.Elephant));
         var ink = InklineCamera;
@@ -234,7 +234,7 @@ public sealed class StagingTests : GameTest
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TheMagicTextureIsAPhotographOfTheMagicCopyUnlessThePictureComesPrePainted(bool prePainted)
+    public void The_magic_texture_is_a_photograph_of_the_magic_copy_unless_the_picture_comes_pre_painted(bool prePainted)
     {
         var red = GeneratedTextures.Solid(8, 8, Color.red, "prepainted");
         var record = RecordOf(PictureId.Elephant, r => r.prePaintedMagicBrushTex = prePainted ? red : null);
@@ -261,7 +261,7 @@ public sealed class StagingTests : GameTest
     }
 
     [Fact]
-    public void ACatEditionPictureWithoutFancyInklinesMakesNoInklineTarget()
+    public void A_cat_edition_picture_without_fancy_inklines_makes_no_inkline_target()
     {
         Open(RecordOf(PictureId.Playroom));
         Assert.Null(painting.inklineRenderTexture);
@@ -273,7 +273,7 @@ public sealed class StagingTests : GameTest
     [Theory]
     [InlineData(PictureId.Elephant, -3f, true)]
     [InlineData(PictureId.RaceCar01, -25f, false)]
-    public void TheInklineCopyEntersFromBehindAndAnAnimalWalksThenSettlesIntoTheRestPose(PictureId id, float startZ, bool walks)
+    public void The_inkline_copy_enters_from_behind_and_an_animal_walks_then_settles_into_the_rest_pose(PictureId id, float startZ, bool walks)
     {
         Open(RecordOf(id));
         var inkline = painting.spawned3DModelInkline!;
@@ -304,7 +304,7 @@ public sealed class StagingTests : GameTest
     [Theory]
     [InlineData(PictureId.Donut)]   // an item: not an animal, not a car
     [InlineData(PictureId.Playroom)]
-    public void OtherPicturesHaveNoEntry(PictureId id)
+    public void Other_pictures_have_no_entry(PictureId id)
     {
         Open(RecordOf(id));
         Assert.Equal(Vector3.Zero, painting.spawned3DModelInkline!.Transform.LocalPosition);
@@ -317,7 +317,7 @@ public sealed class StagingTests : GameTest
     [InlineData(PictureId.Donut, false)]     // no entry
     [InlineData(PictureId.toon3Elf1, false)] // perspective: a frozen pose
     [InlineData(PictureId.Cat, false)]       // fancy cat lines: a frozen pose
-    public void TheInklinesAreDrawnOnlyWhileTheyCanChange(PictureId id, bool entry)
+    public void The_inklines_are_drawn_only_while_they_can_change(PictureId id, bool entry)
     {
         Open(RecordOf(id));
         var ink = InklineCamera;
@@ -364,7 +364,7 @@ public sealed class StagingTests : GameTest
     [InlineData(RuntimePlatform.LinuxPlayer, false, 1024, 1024, true)]
     [InlineData(RuntimePlatform.Android, false, 512, 512, true)]
     [InlineData(RuntimePlatform.LinuxPlayer, true, 512, 1024, false)] // the thumbnail generator: small lines, no entry
-    public void TargetSizesFollowTheDeviceAndTheThumbnailGenerator(RuntimePlatform platform, bool thumbnails, int inkSize, int magicSize, bool entry)
+    public void Target_sizes_follow_the_device_and_the_thumbnail_generator(RuntimePlatform platform, bool thumbnails, int inkSize, int magicSize, bool entry)
     {
         host.Device.Platform = platform;
         FingerPainting.ThumbnailGeneratorIsDriving = () => thumbnails;
@@ -376,7 +376,7 @@ public sealed class StagingTests : GameTest
     }
 
     [Fact]
-    public void ReopeningRebuildsTheStagingButReusesTheTargets()
+    public void Reopening_rebuilds_the_staging_but_reuses_the_targets()
     {
         Open(RecordOf(PictureId.Elephant), RecordOf(PictureId.Horse));
         var (magic, ink, oldRoot, oldCopy) = (painting.magicTexture, painting.inklineRenderTexture, Root, painting.spawned3DModelInkline);
@@ -396,7 +396,7 @@ public sealed class StagingTests : GameTest
     }
 
     [Fact]
-    public void APerspectiveModelGetsUv2ProjectedFromTheUvCameraOnItsSharedMeshes()
+    public void A_perspective_model_gets_uv2_projected_from_the_uv_camera_on_its_shared_meshes()
     {
         var record = RecordOf(PictureId.toon3Elf1);
         Assert.True(record.usePerspective);
@@ -432,7 +432,7 @@ public sealed class StagingTests : GameTest
     }
 
     [Fact]
-    public void AFancyInklineModelGetsUv2ProjectedOnEveryStaticMesh()
+    public void A_fancy_inkline_model_gets_uv2_projected_on_every_static_mesh()
     {
         Open(RecordOf(PictureId.Cat));
         Tick();
@@ -455,7 +455,7 @@ public sealed class StagingTests : GameTest
     [Theory]
     [InlineData(1f / 60f)]
     [InlineData(0.07f)] // steps that overshoot 1
-    public void ThePoseBlendEndsExactlyOnTheSourcePose(float dt)
+    public void The_pose_blend_ends_exactly_on_the_source_pose(float dt)
     {
         Open(RecordOf(PictureId.Donut));
         SceneObject Rig(string name, float turn, float shift)

@@ -41,7 +41,7 @@ public class AmbientCreaturesTests : GameTest
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(5)]
-    public void ButterflyNeverPicksTheTargetItIsAlreadyFlyingTo(int targetCount)
+    public void Butterfly_never_picks_the_target_it_is_already_flying_to(int targetCount)
     {
         var group = new SceneObject("Butterflies");
         for (int i = 0; i < targetCount; i++) Child(group, "Target", new Vector3(i * 3, 1, 0));
@@ -66,7 +66,7 @@ public class AmbientCreaturesTests : GameTest
     }
 
     [Fact]
-    public void ButterflyFliesTowardsItsTargetAndRetargetsWhenTheTimerRunsOut()
+    public void Butterfly_flies_towards_its_target_and_retargets_when_the_timer_runs_out()
     {
         var group = new SceneObject("Butterflies");
         var a = Child(group, "Target", new Vector3(0, 0, 20)).Transform;
@@ -88,7 +88,7 @@ public class AmbientCreaturesTests : GameTest
     }
 
     [Fact]
-    public void ButterflySpawnerPlacesGroupsAroundItselfUnderItsParentOnItsClock()
+    public void Butterfly_spawner_places_groups_around_itself_under_its_parent_on_its_clock()
     {
         var world = new SceneObject("World");
         var spawner = Child(world, "Spawner", new Vector3(10, 2, 10)).AddComponent<ButterflySpawner>();
@@ -115,7 +115,7 @@ public class AmbientCreaturesTests : GameTest
     // ---- light particle ----
 
     [Fact]
-    public void LightParticleWobblesOnlyOneWayDriftsFadesAndIsCounted()
+    public void Light_particle_wobbles_only_one_way_drifts_fades_and_is_counted()
     {
         var o = new SceneObject("Light");
         var light = o.AddComponent<Light>();
@@ -146,7 +146,7 @@ public class AmbientCreaturesTests : GameTest
     }
 
     [Fact]
-    public void LightParticleDestroyedBeforeItStartedLeavesTheCountAlone()
+    public void Light_particle_destroyed_before_it_started_leaves_the_count_alone()
     {
         var o = new SceneObject("Light");
         o.AddComponent<Light>();
@@ -203,7 +203,7 @@ public class AmbientCreaturesTests : GameTest
     }
 
     [Fact]
-    public void TappedFruitBurstsIntoMovingPiecesAndOtherFruitStays()
+    public void Tapped_fruit_bursts_into_moving_pieces_and_other_fruit_stays()
     {
         var orchard = new Orchard();
         var hit = orchard.Fruit("Apple", new Vector3(-2, 0, 0), new Vector3(0, -3, 0));
@@ -231,7 +231,7 @@ public class AmbientCreaturesTests : GameTest
     [Theory]
     [InlineData(0f, 3f)]     // above both fruit
     [InlineData(5f, 0f)]     // beside the second one
-    public void TapThatMissesAFruitLeavesItWhole(float x, float y)
+    public void Tap_that_misses_a_fruit_leaves_it_whole(float x, float y)
     {
         var orchard = new Orchard();
         var first = orchard.Fruit("Apple", new Vector3(-2, 0, 0), Vector3.Zero);
@@ -246,7 +246,7 @@ public class AmbientCreaturesTests : GameTest
     }
 
     [Fact]
-    public void FruitSpawnerDropsUnscaledFruitOnItsClockAndNothingWhenEmpty()
+    public void Fruit_spawner_drops_unscaled_fruit_on_its_clock_and_nothing_when_empty()
     {
         var spawner = new SceneObject("Spawner");
         spawner.Transform.Position = new Vector3(1, 5, 0);
@@ -270,7 +270,7 @@ public class AmbientCreaturesTests : GameTest
     }
 
     [Fact]
-    public void KillVolumeRemovesOnlyFruit()
+    public void Kill_volume_removes_only_fruit()
     {
         var volume = new SceneObject("Kill Volume");
         var box = volume.AddComponent<BoxCollider>();
@@ -299,7 +299,7 @@ public class AmbientCreaturesTests : GameTest
     // ---- tiger ----
 
     [Fact]
-    public void TigerTurnsAtMostFiveDegreesAFrameWalksToTheOasisAndEats()
+    public void Tiger_turns_at_most_five_degrees_a_frame_walks_to_the_oasis_and_eats()
     {
         var tiger = new SceneObject("Tiger");
         var anim = tiger.AddComponent<Animation>();
@@ -323,7 +323,7 @@ public class AmbientCreaturesTests : GameTest
     }
 
     [Fact]
-    public void TigerStaysPutWhenNotSentToTheOasis()
+    public void Tiger_stays_put_when_not_sent_to_the_oasis()
     {
         var tiger = new SceneObject("Tiger");
         var controller = tiger.AddComponent<TigerController>();
@@ -347,7 +347,7 @@ public class AmbientCreaturesTests : GameTest
     }
 
     [Fact]
-    public void EyesBlinkForATenthOfASecondEveryOneToFourSeconds()
+    public void Eyes_blink_for_a_tenth_of_a_second_every_one_to_four_seconds()
     {
         var face = new Face();
         var closedRuns = new List<int>();
@@ -370,7 +370,7 @@ public class AmbientCreaturesTests : GameTest
     [Theory]
     [InlineData(false, 0f)]
     [InlineData(true, 2f)]
-    public void ClosedEyesStayClosed(bool dead, float closeAfter)
+    public void Closed_eyes_stay_closed(bool dead, float closeAfter)
     {
         var face = new Face();
         Tick();
@@ -396,7 +396,7 @@ public class AmbientCreaturesTests : GameTest
     // ---- clip blending ----
 
     [Fact]
-    public void AnimationBlendingSwimsEatsWhileFireIsHeldAndSwitchesBlendByClipName()
+    public void Animation_blending_swims_eats_while_fire_is_held_and_switches_blend_by_clip_name()
     {
         var fish = new SceneObject("Fish");
         var anim = fish.AddComponent<Animation>();
