@@ -99,7 +99,7 @@ internal sealed class AudioRuntime
     /// <summary>The host's source for sounds that belong to no object (made on first use, kept across scene loads).</summary>
     public AudioSource SharedSource()
     {
-        if (shared.Exists() && shared!.IsActiveAndEnabled) return shared;
+        if (shared.Exists() && shared.IsActiveAndEnabled) return shared;
         var so = new SceneObject("Shared audio");
         EngineObject.DontDestroyOnLoad(so);
         shared = so.AddComponent<AudioSource>();

@@ -31,7 +31,7 @@ public sealed class UIRoot : Script
     {
         get
         {
-            if (cameraCache.Exists() && cameraCache!.Transform.IsChildOf(Transform)) return cameraCache;
+            if (cameraCache.Exists() && cameraCache.Transform.IsChildOf(Transform)) return cameraCache;
             cameraCache = SceneObject.GetComponentInChildren<Camera>(includeInactive: true);
             return cameraCache;
         }

@@ -24,7 +24,7 @@ public class UITexture : Widget
     }
 
     /// <summary>The image that is drawn now, or null.</summary>
-    public Texture? texture => mainTexture.Exists() ? mainTexture : material.Exists() ? material!.mainTexture : null;
+    public Texture? texture => mainTexture.Exists() ? mainTexture : material.Exists() ? material.mainTexture : null;
 
     protected internal override Rect? DrawnBounds => localRect;
 

@@ -76,7 +76,7 @@ public class UIToggle : Script
         if (state && group != 0 && UISystem.Current is { } rt)
             foreach (var other in rt.toggles.ToArray())
                 if (other != this && other.group == group && other.applied && other.isOn) other.Set(false, notify);
-        if (activeSprite.Exists()) activeSprite!.alpha = state ? 1f : 0f;
+        if (activeSprite.Exists()) activeSprite.alpha = state ? 1f : 0f;
         if (!notify || onChange is null) return;
         var previous = current;
         current = this;

@@ -109,7 +109,7 @@ public sealed class AgeGate5 : Script
         }
         if (numbersToPress.Remove(number))
         {
-            if (guessText.Exists()) guessText!.text += number + " ";
+            if (guessText.Exists()) guessText.text += number + " ";
         }
         else
         {
@@ -135,7 +135,7 @@ public sealed class AgeGate5 : Script
     {
         Current.wrong = 0;
         GameAnalytics.LogGameAction("AgeGate5.Success");
-        if (notifyObject.Exists()) notifyObject!.SendMessage(SuccessMessage);
+        if (notifyObject.Exists()) notifyObject.SendMessage(SuccessMessage);
         else Log.Warning($"{Name}: the parental gate has no object to open");
     }
 
@@ -143,6 +143,6 @@ public sealed class AgeGate5 : Script
 
     static void SetText(UILabel? label, string text)
     {
-        if (label.Exists()) label!.text = text;
+        if (label.Exists()) label.text = text;
     }
 }

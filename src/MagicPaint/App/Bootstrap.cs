@@ -33,7 +33,7 @@ public sealed class Bootstrap : Script
         var load = host.Scenes.LoadSceneAsync(1);
         while (!load.isDone)
         {
-            if (progressBarFill.Exists()) progressBarFill!.fillAmount = load.progress;
+            if (progressBarFill.Exists()) progressBarFill.fillAmount = load.progress;
             yield return null;
         }
     }

@@ -33,7 +33,7 @@ public sealed class GameplayUIPanel : Script
 
     protected override void OnDisable()
     {
-        if (panel.Exists()) panel!.Enabled = false;
+        if (panel.Exists()) panel.Enabled = false;
         var tween = ContinueTween();
         if (tween is not null) tween.Enabled = false;
     }
@@ -51,5 +51,5 @@ public sealed class GameplayUIPanel : Script
         tween.PlayForward();
     }
 
-    TweenScale? ContinueTween() => continueButton.Exists() ? continueButton!.GetComponent<TweenScale>() : null;
+    TweenScale? ContinueTween() => continueButton.Exists() ? continueButton.GetComponent<TweenScale>() : null;
 }

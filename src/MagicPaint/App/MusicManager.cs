@@ -61,14 +61,14 @@ public sealed class MusicManager : Script
         {
             Log.Info("music is " + value);
             Prefs.SetFloat(audioSave, value ? 1f : 0f);
-            if (music.Exists()) music!.volume = value ? 1f : 0f;
+            if (music.Exists()) music.volume = value ? 1f : 0f;
         }
     }
 
     /// <summary>Starts playing the current clip if it is not playing.</summary>
     public void PlayMusic()
     {
-        if (music.Exists() && !music!.isPlaying) music.Play();
+        if (music.Exists() && !music.isPlaying) music.Play();
     }
 
     /// <summary>Puts the clip of <paramref name="track"/> in the player and plays it from its beginning.</summary>
@@ -84,7 +84,7 @@ public sealed class MusicManager : Script
     public bool IsTrackPlaying(MusicTrack track)
     {
         int i = (int)track;
-        return music.Exists() && i >= 0 && i < musicClips.Length && music!.clip is not null && music.clip == musicClips[i];
+        return music.Exists() && i >= 0 && i < musicClips.Length && music.clip is not null && music.clip == musicClips[i];
     }
 
     /// <summary>
@@ -109,7 +109,7 @@ public sealed class MusicManager : Script
     IEnumerator FadeOut()
     {
         Log.Info("Fade out the music");
-        while (music.Exists() && music!.volume > FadedVolume)
+        while (music.Exists() && music.volume > FadedVolume)
         {
             yield return null;
             if (!music.Exists()) yield break;

@@ -34,7 +34,7 @@ public sealed class MusicToggle : Script
     public void OnClick()
     {
         musicEnabled = !musicEnabled;
-        if (MusicManager.Instance.Exists()) MusicManager.Instance!.AudioEnabled = musicEnabled;
+        if (MusicManager.Instance.Exists()) MusicManager.Instance.AudioEnabled = musicEnabled;
         else
         {
             Log.Info("music is " + musicEnabled);
@@ -46,7 +46,7 @@ public sealed class MusicToggle : Script
     IEnumerator StartMusicLater()
     {
         yield return new WaitForSeconds(StartDelaySeconds);
-        if (MusicManager.Instance.Exists()) MusicManager.Instance!.PlayMusic();
+        if (MusicManager.Instance.Exists()) MusicManager.Instance.PlayMusic();
     }
 
     static bool MusicIsOn() => MusicManager.Instance.Exists()

@@ -95,15 +95,15 @@ public sealed class SimpleSpawner : Script
             op.allowSceneActivation = false;
             while (!op.isDone) yield return null;
 
-            if (switchMenu.Exists()) switchMenu!.ExecuteSwitchMenu();
-            if (gameplayPanel.Exists()) gameplayPanel!.SetActive(true);
+            if (switchMenu.Exists()) switchMenu.ExecuteSwitchMenu();
+            if (gameplayPanel.Exists()) gameplayPanel.SetActive(true);
             Log.Info("Isloading After = " + (scenes.IsLoading ? "True" : "False"));
             spawned = SceneObject.Find("/" + levelRootName);
         }
         else if (spawnMe is not null)
             spawned = Instantiate(spawnMe, Vector3.Zero, Quaternion.Identity);
 
-        if (inGameUI.Exists()) SetActiveWithChildren(inGameUI!.SceneObject);
+        if (inGameUI.Exists()) SetActiveWithChildren(inGameUI.SceneObject);
         spawnedUI = SceneObject.Find("/" + levelUIRootName);
 
         if (spawned is null)

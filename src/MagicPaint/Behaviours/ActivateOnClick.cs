@@ -11,8 +11,8 @@ public sealed class ActivateOnClick : Script
     public void OnClick()
     {
         if (toActivate is not null)
-            foreach (var so in toActivate) if (so.Exists()) so!.SetActive(true);
+            foreach (var so in toActivate) if (so.Exists()) so.SetActive(true);
         if (toDeactivate is not null)
-            foreach (var so in toDeactivate) if (so.Exists()) so!.SetActive(false);
+            foreach (var so in toDeactivate) if (so.Exists()) so.SetActive(false);
     }
 }

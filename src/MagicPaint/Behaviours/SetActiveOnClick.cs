@@ -10,6 +10,6 @@ public sealed class SetActiveOnClick : Script
 
     public void OnClick()
     {
-        if (target.Exists()) target!.SetActive(state);
+        if (target.Exists()) target.SetActive(state);
     }
 }

@@ -10,11 +10,11 @@ public sealed class ToggleKeyBindingOnClick : Script
 
     public void OnClick()
     {
-        if (keyBinding.Exists()) keyBinding!.Enabled = toggleState;
+        if (keyBinding.Exists()) keyBinding.Enabled = toggleState;
     }
 
     protected override void OnDisable()
     {
-        if (keyBinding.Exists()) keyBinding!.Enabled = true;
+        if (keyBinding.Exists()) keyBinding.Enabled = true;
     }
 }

@@ -24,6 +24,6 @@ public sealed class ToggleOnClick : Script
 
     void Flip()
     {
-        if (target.Exists()) target!.SetActive(!target.ActiveSelf);
+        if (target.Exists()) target.SetActive(!target.ActiveSelf);
     }
 }

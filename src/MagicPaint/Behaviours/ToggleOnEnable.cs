@@ -15,6 +15,6 @@ public sealed class ToggleOnEnable : Script
     void Apply(bool active)
     {
         if (toToggle is null) return;
-        foreach (var so in toToggle) if (so.Exists()) so!.SetActive(active);
+        foreach (var so in toToggle) if (so.Exists()) so.SetActive(active);
     }
 }

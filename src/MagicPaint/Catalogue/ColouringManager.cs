@@ -38,7 +38,7 @@ public sealed partial class ColouringManager : Script
 
     protected override void Awake()
     {
-        if (Instance.Exists() && Instance != this && Instance!.host == Host.Current)
+        if (Instance.Exists() && Instance != this && Instance.host == Host.Current)
         {
             Destroy(SceneObject);
             return;

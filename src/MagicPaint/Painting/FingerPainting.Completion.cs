@@ -63,8 +63,8 @@ public partial class FingerPainting
     void UpdateDeviceCameraAndRevealTimer()
     {
         if (!useDeviceCamera) return;
-        var s = cameraPreview.Exists() ? cameraPreview!.Transform.LocalScale : System.Numerics.Vector3.Zero;
-        if (cameraReveal.Exists()) cameraReveal!.Transform.LocalScale = cameraRevealBase * s;
+        var s = cameraPreview.Exists() ? cameraPreview.Transform.LocalScale : System.Numerics.Vector3.Zero;
+        if (cameraReveal.Exists()) cameraReveal.Transform.LocalScale = cameraRevealBase * s;
         if (deviceCameraRender.Exists())
             deviceCameraRender!.Transform.LocalScale = new(deviceCameraRender_BaseScale.X * s.X, deviceCameraRender_BaseScale.Y * s.Y, deviceCameraRender_BaseScale.Z);
         if (!isRevealed) return;
@@ -81,7 +81,7 @@ public partial class FingerPainting
     {
         if (!usingCamera) return;
         Log.Info("Stop using the camera");
-        if (deviceCameraRender.Exists()) deviceCameraRender!.Enabled = false;
+        if (deviceCameraRender.Exists()) deviceCameraRender.Enabled = false;
         usingCamera = false;
     }
 }

@@ -14,8 +14,8 @@ public partial class FingerPainting
     protected override void Awake()
     {
         Instance = this;
-        var stroke0 = strokeCameraRoot.Exists() ? strokeCameraRoot!.GetComponent<Camera>() : null;
-        var stroke1 = strokeCameraRoot.Exists() ? strokeCameraRoot!.Transform.Find(StrokeCamera1Name)?.SceneObject.GetComponent<Camera>() : null;
+        var stroke0 = strokeCameraRoot.Exists() ? strokeCameraRoot.GetComponent<Camera>() : null;
+        var stroke1 = strokeCameraRoot.Exists() ? strokeCameraRoot.Transform.Find(StrokeCamera1Name)?.SceneObject.GetComponent<Camera>() : null;
         strokeGBufferCameras = new[] { stroke0, stroke1 }.Where(c => c is not null).Select(c => c!).ToArray();
         // The targets must exist before the first opening, whatever order the rig's components wake in.
         foreach (var camera in strokeGBufferCameras) camera.GetComponent<CreateCameraRT>()?.EnsureTarget();
@@ -27,8 +27,8 @@ public partial class FingerPainting
                 + $"{(strokeGBufferCameras.Length < 2 && strokeBackground is null ? " and " : "")}"
                 + $"{(strokeBackground is null ? "its \"" + StrokeBackgroundName + "\" child" : "")}");
 
-        if (deviceCameraRender.Exists()) deviceCameraRender_BaseScale = deviceCameraRender!.Transform.LocalScale;
-        if (cameraReveal.Exists()) cameraRevealBase = cameraReveal!.Transform.LocalScale;
+        if (deviceCameraRender.Exists()) deviceCameraRender_BaseScale = deviceCameraRender.Transform.LocalScale;
+        if (cameraReveal.Exists()) cameraRevealBase = cameraReveal.Transform.LocalScale;
 
         regularBrushMaterial = regularBrushMaterialTemplate is not null ? new Material(regularBrushMaterialTemplate) : null;
         currentStrokeMesh = new Mesh { Name = "Stroke batch" };
@@ -47,7 +47,7 @@ public partial class FingerPainting
     protected override void Start()
     {
         if (strokeGBufferCameras.Length > 1) strokeGBufferCameras[1].replacementShader = fingerPaintingGBuffer1Shader;
-        if (particlePaintingCamera.Exists() && StrokeCamera0 is { } paint) particlePaintingCamera!.targetTexture = paint.targetTexture;
+        if (particlePaintingCamera.Exists() && StrokeCamera0 is { } paint) particlePaintingCamera.targetTexture = paint.targetTexture;
     }
 
     protected override void Update()
@@ -84,7 +84,7 @@ public partial class FingerPainting
     {
         isRevealed = false;
         MusicManager.Instance?.TransitionMusic(false);
-        if (homeButtonCollider.Exists()) homeButtonCollider!.Enabled = true;
+        if (homeButtonCollider.Exists()) homeButtonCollider.Enabled = true;
 
         DestroyAllDrawingStrokes();
 
@@ -120,7 +120,7 @@ public partial class FingerPainting
         remeasureViewport = false;
         if (record is not null) StartCoroutine(StagingSequence());
 
-        if (confirmClearPopup.Exists()) confirmClearPopup!.SetActive(false);
+        if (confirmClearPopup.Exists()) confirmClearPopup.SetActive(false);
         isFirstTap = true;
         currentTrackedFingerIndex = -1;
         touchIsNull = false;
@@ -132,7 +132,7 @@ public partial class FingerPainting
         Gestures.OnFingerUp += HandleFingerUp;
 
         PlaneMaterial?.SetFloat(PaintingProperties.ColouringStrength, 1f);
-        if (magnifierCheckbox.Exists()) magnifierCheckbox!.value = false;
+        if (magnifierCheckbox.Exists()) magnifierCheckbox.value = false;
 
         SetUpDeviceCameraSurfaces();
     }
@@ -154,16 +154,16 @@ public partial class FingerPainting
     /// <summary>The device-camera surfaces show <see cref="cameraPreviewTexture"/>, scaled to the screen's shape.</summary>
     void SetUpDeviceCameraSurfaces()
     {
-        if (cameraPreview.Exists()) cameraPreview!.mainTexture = cameraPreviewTexture;
-        if (cameraReveal.Exists()) cameraReveal!.mainTexture = cameraPreviewTexture;
+        if (cameraPreview.Exists()) cameraPreview.mainTexture = cameraPreviewTexture;
+        if (cameraReveal.Exists()) cameraReveal.mainTexture = cameraPreviewTexture;
         float ratio;
         if (Screen.autorotateToPortrait)
         {
             var axis = Transform.Forward;
             foreach (var t in new Component?[] { cameraPreview, deviceCameraRender, cameraReveal })
-                if (t.Exists()) t!.Transform.LocalRotation = Quaternion.Identity;
-            if (cameraReveal.Exists()) cameraReveal!.Transform.RotateAround(cameraReveal.Transform.Position, axis, 90f);
-            if (deviceCameraRender.Exists()) deviceCameraRender!.Transform.RotateAround(deviceCameraRender.Transform.Position, axis, 90f);
+                if (t.Exists()) t.Transform.LocalRotation = Quaternion.Identity;
+            if (cameraReveal.Exists()) cameraReveal.Transform.RotateAround(cameraReveal.Transform.Position, axis, 90f);
+            if (deviceCameraRender.Exists()) deviceCameraRender.Transform.RotateAround(deviceCameraRender.Transform.Position, axis, 90f);
             Log.Info("Setting up for portrait mode");
             ratio = Screen.height > 0 ? (float)Screen.width / Screen.height : 1f;
         }
@@ -190,12 +190,12 @@ public partial class FingerPainting
         Gestures.OnFingerUp -= HandleFingerUp;
 
         Tween.StopAll();
-        if (fingerPaintingModels.Exists()) DestroyImmediate(fingerPaintingModels!.SceneObject);
+        if (fingerPaintingModels.Exists()) DestroyImmediate(fingerPaintingModels.SceneObject);
         fingerPaintingModels = null;
-        if (spawned3DModel.Exists()) Destroy(spawned3DModel!);
+        if (spawned3DModel.Exists()) Destroy(spawned3DModel);
         spawned3DModel = null;
         DestroyAllDrawingStrokes();
-        if (ObjCamForRT.Exists()) Destroy(ObjCamForRT!);
+        if (ObjCamForRT.Exists()) Destroy(ObjCamForRT);
         currentTrackedFingerIndex = -1;
         currentStrokeGO = null;
     }

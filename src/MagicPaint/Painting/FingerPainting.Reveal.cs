@@ -46,7 +46,7 @@ public partial class FingerPainting
     readonly List<SceneObject> revealEffects = new();
 
     /// <summary>True while a full reveal runs: the home button's collider is off (or the reveal has not ended).</summary>
-    public bool IsRevealRunning => revealRunning || (homeButtonCollider.Exists() && !homeButtonCollider!.Enabled);
+    public bool IsRevealRunning => revealRunning || (homeButtonCollider.Exists() && !homeButtonCollider.Enabled);
 
     /// <summary>
     /// The full reveal (the wand's press): hands the painting over, counts the press, shows the painted model in
@@ -66,12 +66,12 @@ public partial class FingerPainting
             return;
         }
         revealRunning = true;
-        if (homeButtonCollider.Exists()) homeButtonCollider!.Enabled = false;
+        if (homeButtonCollider.Exists()) homeButtonCollider.Enabled = false;
 
         OnDrawingComplete();
         AddToPreference(PaintingsCountKey);
 
-        if (spawned3DModelInkline.Exists()) Destroy(spawned3DModelInkline!);
+        if (spawned3DModelInkline.Exists()) Destroy(spawned3DModelInkline);
         spawned3DModelInkline = null;
 
         var manager = ColouringManager.Instance;
@@ -83,21 +83,21 @@ public partial class FingerPainting
             if (spawned3DModel.Exists() && record is not null)
                 Log.Warning($"The model of {pictureId} has no painting camera; the wand only switches the menu");
             revealRunning = false;
-            if (homeButtonCollider.Exists()) homeButtonCollider!.Enabled = true;
+            if (homeButtonCollider.Exists()) homeButtonCollider.Enabled = true;
             // A flat picture has no world to go to: the kept painting's way on is the home, as the home button goes.
-            if (homeButtonCollider.Exists() && homeButtonCollider!.GetComponent<PaintingScreenHomeButton>() is { } home)
+            if (homeButtonCollider.Exists() && homeButtonCollider.GetComponent<PaintingScreenHomeButton>() is { } home)
             {
                 Log.Info($"{pictureId} has no model to reveal; the painting is kept and the menu comes back");
                 home.OnClick();
             }
-            else if (caller.Exists()) caller!.ExecuteSwitchMenu();
+            else if (caller.Exists()) caller.ExecuteSwitchMenu();
             else Log.Warning("The magic wand was pressed without its button; there is no menu to switch");
             return;
         }
 
         var model = spawned3DModel!;
         PutPaintOnRevealCopy(model);
-        if (pivotTransform.Exists()) Tween.StopAll(pivotTransform!);
+        if (pivotTransform.Exists()) Tween.StopAll(pivotTransform);
         ShowRevealEffect();
         SetActiveWithChildren(model, true);
         if (isAnimal && model.GetComponentInChildren<Animator>(includeInactive: true) is { } animator)
@@ -207,7 +207,7 @@ public partial class FingerPainting
         Tween T1() => Turn(TurnSeconds);
         Tween T2() => Turn(QuickTurnSeconds).OnComplete(() =>
         {
-            if (spawned3DModel.Exists() && spawned3DModel!.GetComponentInChildren<Animator>(includeInactive: true) is { } walker)
+            if (spawned3DModel.Exists() && spawned3DModel.GetComponentInChildren<Animator>(includeInactive: true) is { } walker)
                 walker.CrossFadeInFixedTime(WalkState, WalkFadeSeconds);
         });
         Tween T3() => isAnimal
@@ -299,7 +299,7 @@ public partial class FingerPainting
             Host.Current?.Device.RequestReview();
         }
         Log.Info("finished reveal step");
-        if (data.c.Exists()) data.c!.Enabled = false;
+        if (data.c.Exists()) data.c.Enabled = false;
 
         var record = data.colouringInfo;
         bool hasActivity = HasActivity(record);
@@ -308,7 +308,7 @@ public partial class FingerPainting
             if (OrvelSceneManager.Instance is { } sceneManager && sceneManager.Exists()) sceneManager.ActivateSceneAndCamera();
             else Log.Warning("FinishReveal(): this scene has no scene manager; the activity cannot start");
             var release = spawner.Exists() ? spawner : OrvelSceneManager.Instance?.simpleSpawner;
-            if (release.Exists()) release!.AllowSceneLoad(data.caller);
+            if (release.Exists()) release.AllowSceneLoad(data.caller);
             else Log.Warning("FinishReveal(): no activity spawner is set; the activity world is not released");
         }
 
@@ -321,7 +321,7 @@ public partial class FingerPainting
     /// <summary>Spawns <see cref="highResrevealEffect"/> on layer 20 in front of the reveal effect camera, at <see cref="highResRevealEffectScreenPos"/>.</summary>
     public void ShowRevealEffect()
     {
-        var effectCamera = spawnedCamera.Exists() ? spawnedCamera!.Transform.Find(RevealEffectCameraName)?.SceneObject.GetComponent<Camera>() : null;
+        var effectCamera = spawnedCamera.Exists() ? spawnedCamera.Transform.Find(RevealEffectCameraName)?.SceneObject.GetComponent<Camera>() : null;
         if (effectCamera is null)
         {
             Log.Warning($"There is no \"{RevealEffectCameraName}\"; the reveal shows no effect");
@@ -403,7 +403,7 @@ public partial class FingerPainting
         // The painting is finished: it is handed over when the screen closes.
         hasUnsavedPaint = true;
         if (GetComponent<MeshRenderer>() is { } plane) plane.Enabled = false;
-        if (RevealPanel.Exists()) RevealPanel!.SetActive(true);
+        if (RevealPanel.Exists()) RevealPanel.SetActive(true);
 
         var model = spawned3DModel!;
         PutPaintOnRevealCopy(model);
@@ -439,7 +439,7 @@ public partial class FingerPainting
     /// <summary>Takes the reveal without transition back: the plane shows again and the model is hidden.</summary>
     public void HideReveal()
     {
-        if (RevealPanel.Exists()) RevealPanel!.SetActive(false);
+        if (RevealPanel.Exists()) RevealPanel.SetActive(false);
         isRevealed = false;
         if (GetComponent<MeshRenderer>() is { } plane) plane.Enabled = true;
         if (!spawned3DModel.Exists()) return;
@@ -459,7 +459,7 @@ public partial class FingerPainting
         Log.Info("TOGGLE CAMERA after setting using camera = " + (usingCamera ? "True" : "False"));
         if (!usingCamera)
         {
-            if (deviceCameraRender.Exists()) deviceCameraRender!.Enabled = false;
+            if (deviceCameraRender.Exists()) deviceCameraRender.Enabled = false;
             return;
         }
         Log.Info("Activate the camera tool");

@@ -72,7 +72,7 @@ public partial class FingerPainting
         if (!spawnedCamera.Exists())
         {
             // Without its "uvCamera" bone the model has no painting camera: keep the copies out of sight.
-            if (spawned3DModel.Exists()) spawned3DModel!.SetActive(false);
+            if (spawned3DModel.Exists()) spawned3DModel.SetActive(false);
             yield break;
         }
 
@@ -116,7 +116,7 @@ public partial class FingerPainting
             HandleStartingAnimation(record);
 
         foreach (var copy in new[] { spawned3DModel, spawned3DModelInkline, spawned3DModelMagic })
-            if (copy.Exists() && copy!.GetComponentInChildren<Camera>(includeInactive: true) is { } modelCamera)
+            if (copy.Exists() && copy.GetComponentInChildren<Camera>(includeInactive: true) is { } modelCamera)
                 modelCamera.Enabled = false;
     }
 
@@ -550,7 +550,7 @@ public partial class FingerPainting
         if (colouringInfo.isCar) z = CarEntryStartZ;
         else
         {
-            if (spawned3DModelMagic.Exists()) spawned3DModelMagic!.AddComponent<ProjectUV>();
+            if (spawned3DModelMagic.Exists()) spawned3DModelMagic.AddComponent<ProjectUV>();
             z = ModelEntryStartZ;
         }
         if (!spawned3DModelInkline.Exists()) return;

@@ -48,7 +48,7 @@ public partial class FingerPainting
             isFirstTap = false;
             return;
         }
-        if (confirmClearPopup.Exists() && confirmClearPopup!.ActiveInHierarchy)
+        if (confirmClearPopup.Exists() && confirmClearPopup.ActiveInHierarchy)
         {
             Log.Info("Don't paint while the popup is open");
             return;
@@ -126,7 +126,7 @@ public partial class FingerPainting
             Graphics.DrawMesh(mesh, t.Position, t.Rotation, material, Layers.NameToLayer(StrokeLayerName));
         }
 
-        if (particleTrail.Exists() && FingerWorldPoint(fingerPos) is { } trailPoint) particleTrail!.Transform.Position = trailPoint;
+        if (particleTrail.Exists() && FingerWorldPoint(fingerPos) is { } trailPoint) particleTrail.Transform.Position = trailPoint;
         MagicLevel += magicPerSecondDrawing * Time.deltaTime;
     }
 
@@ -147,7 +147,7 @@ public partial class FingerPainting
     {
         var stroke = currentStrokeGO;
         currentStrokeGO = null;
-        if (particleTrail.Exists()) particleTrail!.Stop();
+        if (particleTrail.Exists()) particleTrail.Stop();
         RemoveSpentEmitters();
         if (!stroke.Exists()) return;
         if (StrokeEmitter(stroke) is { } emitter)
@@ -261,13 +261,13 @@ public partial class FingerPainting
         if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, uiCamera.cullingMask)) return false;
         uvCoord = hit.textureCoord;
         if (hit.collider is null || hit.collider.SceneObject != SceneObject) return false;
-        if (dynamicPointLight.Exists()) dynamicPointLight!.Transform.Position = hit.point - ray.direction * lightOffset;
+        if (dynamicPointLight.Exists()) dynamicPointLight.Transform.Position = hit.point - ray.direction * lightOffset;
         return true;
     }
 
     /// <summary>The world point of <see cref="uiCamera"/> for a screen position, at <see cref="FingerWorldDepth"/>.</summary>
     Vector3? FingerWorldPoint(Vector2 screenPos) =>
-        uiCamera.Exists() ? uiCamera!.ScreenToWorldPoint(new Vector3(screenPos.X, screenPos.Y, FingerWorldDepth)) : null;
+        uiCamera.Exists() ? uiCamera.ScreenToWorldPoint(new Vector3(screenPos.X, screenPos.Y, FingerWorldDepth)) : null;
 
     // ---- strokes ----
 
@@ -315,7 +315,7 @@ public partial class FingerPainting
         var source = magic ? magicBrushMaterial : regularBrushMaterial;
         var shader = magic ? magicBrushStrokeShader : strokeShader;
         Material material;
-        if (source.Exists()) material = new Material(source!);
+        if (source.Exists()) material = new Material(source);
         else
         {
             Log.Warning($"The painting component has no {(magic ? "magic" : "regular")} brush material; the stroke uses a plain one");
@@ -358,7 +358,7 @@ public partial class FingerPainting
 
     /// <summary>The particle system of a particle stroke (on the stroke or below it); null for a quad stroke.</summary>
     static ParticleSystem? StrokeEmitter(SceneObject? stroke) =>
-        stroke.Exists() ? stroke!.GetComponent<ParticleSystem>() ?? stroke.GetComponentInChildren<ParticleSystem>() : null;
+        stroke.Exists() ? stroke.GetComponent<ParticleSystem>() ?? stroke.GetComponentInChildren<ParticleSystem>() : null;
 
     /// <summary>New strokes emit particles instead of quads (from the next stroke on).</summary>
     public void ParticlePaintingOn() => useParticlePainting = true;
@@ -436,7 +436,7 @@ public partial class FingerPainting
     /// </summary>
     public void DestroyAllDrawingStrokes()
     {
-        if (strokeBackground.Exists()) strokeBackground!.material.mainTexture = defaultWhiteBackgroundTexture;
+        if (strokeBackground.Exists()) strokeBackground.material.mainTexture = defaultWhiteBackgroundTexture;
         if (StrokeCamera0 is { } camera0 && camera0.Exists())
         {
             var doomed = new List<SceneObject>();

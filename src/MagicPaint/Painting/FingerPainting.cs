@@ -210,10 +210,10 @@ public partial class FingerPainting : Script
     /// <summary>The magic level: the wand display's value (20 finger downs or about 7 s of painting fill it).</summary>
     public float MagicLevel
     {
-        get => magicWandProgressBar.Exists() ? magicWandProgressBar!.currentValue : magicLevelWithoutBar;
+        get => magicWandProgressBar.Exists() ? magicWandProgressBar.currentValue : magicLevelWithoutBar;
         set
         {
-            if (magicWandProgressBar.Exists()) magicWandProgressBar!.currentValue = value;
+            if (magicWandProgressBar.Exists()) magicWandProgressBar.currentValue = value;
             else magicLevelWithoutBar = value;
         }
     }

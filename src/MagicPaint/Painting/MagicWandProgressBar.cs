@@ -31,7 +31,7 @@ public sealed class MagicWandProgressBar : Script
     protected override void Awake()
     {
         FindParts();
-        pulsing = tweenScale.Exists() && tweenScale!.Enabled;
+        pulsing = tweenScale.Exists() && tweenScale.Enabled;
     }
 
     /// <summary>Fills in the unset parts from the children and the object (they may be added after this component).</summary>
@@ -52,7 +52,7 @@ public sealed class MagicWandProgressBar : Script
     {
         if (!colouredWand.Exists() || !tweenScale.Exists()) FindParts();
         bool full = IsFull;
-        if (colouredWand.Exists()) colouredWand!.fillAmount = FillFor(currentValue);
+        if (colouredWand.Exists()) colouredWand.fillAmount = FillFor(currentValue);
         if (GetComponent<Collider>() is { } collider) collider.Enabled = full;
         if (tweenScale.Exists())
         {

@@ -47,7 +47,7 @@ public class SwitchMenu : Script
         // Panels of scenes that were unloaded since are dropped: the history would otherwise hold every visited
         // home and world in memory for the rest of the run.
         panelHistory.RemoveAll(p => !p.Exists());
-        if (addThisMenuToHistory && currentPanel.Exists()) panelHistory.Add(currentPanel!);
+        if (addThisMenuToHistory && currentPanel.Exists()) panelHistory.Add(currentPanel);
         Switch(currentPanel, nextPanel!);
         Log.Info("Switch Menu!!!");
     }
@@ -82,9 +82,9 @@ public class SwitchMenu : Script
     static void Switch(UIPanel? from, UIPanel to)
     {
         ActivateWithChildren(to.SceneObject);
-        if (from.Exists() && from != to) from!.SceneObject.SetActive(false);
+        if (from.Exists() && from != to) from.SceneObject.SetActive(false);
         to.Refresh();
-        if (from.Exists()) from!.Refresh();
+        if (from.Exists()) from.Refresh();
     }
 
     static void ActivateWithChildren(SceneObject so)

@@ -12,6 +12,6 @@ public sealed class SilenceWorldMusic : Script
     protected override void Start()
     {
         var manager = MusicManager.Instance;
-        if (manager.Exists() && manager!.music.Exists() && manager.music!.isPlaying) manager.music.Stop();
+        if (manager.Exists() && manager.music.Exists() && manager.music!.isPlaying) manager.music.Stop();
     }
 }

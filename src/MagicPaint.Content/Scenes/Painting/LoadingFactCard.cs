@@ -32,7 +32,7 @@ public sealed class LoadingFactCard : Script
     bool hiding;
 
     /// <summary>True from <see cref="Show"/> until the card has faded out.</summary>
-    public static bool IsShowing => Instance.Exists() && Instance!.screen.Exists() && Instance.screen!.SceneObject.ActiveSelf;
+    public static bool IsShowing => Instance.Exists() && Instance.screen.Exists() && Instance.screen!.SceneObject.ActiveSelf;
 
     /// <summary>Shows the card for the picture being painted (nothing happens in a home without a card).</summary>
     public static void Show() => Instance?.Open(null);
@@ -43,7 +43,7 @@ public sealed class LoadingFactCard : Script
     /// <summary>Hides the card (after <see cref="MinimumSeconds"/> from showing, with a fade).</summary>
     public static void Hide()
     {
-        if (Instance.Exists()) Instance!.hideWhen = static () => true;
+        if (Instance.Exists()) Instance.hideWhen = static () => true;
     }
 
     protected override void Awake() => Instance = this;
@@ -59,7 +59,7 @@ public sealed class LoadingFactCard : Script
         hideWhen = until;
         hiding = false;
         shownAt = Time.realtimeSinceStartup;
-        if (panel.Exists()) panel!.alpha = 1f;
+        if (panel.Exists()) panel.alpha = 1f;
         // Enabling the screen fills the labels and makes the model copy.
         screen!.SceneObject.SetActive(false);
         screen.SceneObject.SetActive(true);

@@ -76,7 +76,7 @@ public sealed class CarCamera : Script
 
     protected override void OnDisable()
     {
-        if (car.Exists()) Destroy(car!.SceneObject);
+        if (car.Exists()) Destroy(car.SceneObject);
         car = null;
         control = null;
         // A drop sequence ends with the camera; the button must not stay disarmed.
@@ -151,7 +151,7 @@ public sealed class CarCamera : Script
         }
         else Log.Warning($"Car camera '{Name}': the car has no body renderer or the stand no mesh renderer; the display copy keeps its size");
 
-        if (photoPanelShowcase.Exists()) photoPanelShowcase!.SetActive(true);
+        if (photoPanelShowcase.Exists()) photoPanelShowcase.SetActive(true);
         else Log.Warning($"Car camera '{Name}' has no showcase panel");
         photoCameraActive = true;
     }
@@ -175,8 +175,8 @@ public sealed class CarCamera : Script
         if (initialized) Follow(Time.deltaTime);
         if (control.Exists())
         {
-            if (engine.Exists()) engine!.pitch = (control!.MaxSpeed > 0f ? control.CurrentSpeed / control.MaxSpeed : 0f) + control.CurrentGear * 0.1f;
-            if (skid.Exists()) skid!.volume = control!.AverageSkid;
+            if (engine.Exists()) engine.pitch = (control!.MaxSpeed > 0f ? control.CurrentSpeed / control.MaxSpeed : 0f) + control.CurrentGear * 0.1f;
+            if (skid.Exists()) skid.volume = control!.AverageSkid;
         }
     }
 
@@ -187,13 +187,13 @@ public sealed class CarCamera : Script
         control = driver.car.Exists() ? driver.car : driver.GetComponent<VehicleController>();
         var sounds = car.SceneObject.GetComponent<CarCollider>() ?? car.SceneObject.AddComponent<CarCollider>();
         sounds.collisionClips = collisionClips;
-        if (control.Exists()) control!.maxTorque = CarMaxTorque;
+        if (control.Exists()) control.maxTorque = CarMaxTorque;
         else Log.Warning($"The car '{car.Name}' has no VehicleController; it cannot drive");
 
         if (!blobShadowProjector.Exists()) return;
         blobShadowProjector!.Transform.SetParent(car, false);
         blobShadowProjector.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        if (driver.mainRenderer.Exists()) SizeShadow(blobShadowProjector, driver.mainRenderer!.bounds, 1f);
+        if (driver.mainRenderer.Exists()) SizeShadow(blobShadowProjector, driver.mainRenderer.bounds, 1f);
         else if (!warnedNoBody)
         {
             warnedNoBody = true;
@@ -205,7 +205,7 @@ public sealed class CarCamera : Script
     void Follow(float dt)
     {
         var body = control?.Rigidbody ?? car!.SceneObject.GetComponent<Rigidbody>();
-        float s = body.Exists() ? body!.velocity.LengthSquared() : 0f;
+        float s = body.Exists() ? body.velocity.LengthSquared() : 0f;
         offset = baseOffset + s / 100f;
         var target = car!.Position + Vector3.UnitY * offset + car.Forward * (s / 100f) - Vector3.UnitZ * offset;
         if (dt > 0f) Transform.Position = Mathf.SmoothDamp(Transform.Position, target, ref velocity, FollowSmoothTime, dt);
@@ -213,7 +213,7 @@ public sealed class CarCamera : Script
         initLerp += dt;
         Transform.Rotation = Quaternion.Lerp(Transform.Rotation, Quat.Euler(standardRot), Mathf.Clamp01(initLerp));
 
-        IEnumerable<WheelCollider> wheels = control.Exists() ? control!.Wheels : car.SceneObject.GetComponentsInChildren<WheelCollider>();
+        IEnumerable<WheelCollider> wheels = control.Exists() ? control.Wheels : car.SceneObject.GetComponentsInChildren<WheelCollider>();
         foreach (var wheel in wheels)
         {
             var curve = wheel.forwardFriction;
@@ -272,9 +272,9 @@ public sealed class CarCamera : Script
     {
         Log.Info("Finished with showcase view");
         photoCameraActive = false;
-        if (showcaseCar.Exists()) Destroy(showcaseCar!);
+        if (showcaseCar.Exists()) Destroy(showcaseCar);
         showcaseCar = null;
-        if (blobShadowShowcase.Exists()) blobShadowShowcase!.Enabled = false;
+        if (blobShadowShowcase.Exists()) blobShadowShowcase.Enabled = false;
     }
 
     /// <summary>Button: shows or hides the photo camera rig.</summary>

@@ -29,7 +29,7 @@ public sealed class CarCollider : Script
         yield return WaitForEndOfFrame.Instance;
 
         var body = GetComponentInParent<Rigidbody>();
-        float v = body.Exists() ? body!.velocity.LengthSquared() : 0f;
+        float v = body.Exists() ? body.velocity.LengthSquared() : 0f;
         float r = collision.relativeVelocity.LengthSquared();
         if (v < NearlyStoppedSpeedSqr)
         {

@@ -51,7 +51,7 @@ public sealed class CarUserControl : Script
         }
     }
 
-    Rigidbody? Body => car.Exists() && car!.Rigidbody is { } rb ? rb : GetComponent<Rigidbody>();
+    Rigidbody? Body => car.Exists() && car.Rigidbody is { } rb ? rb : GetComponent<Rigidbody>();
 
     protected override void Awake()
     {

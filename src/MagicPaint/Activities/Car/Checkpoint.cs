@@ -20,7 +20,7 @@ public sealed class Checkpoint : Script
     public void Reached()
     {
         var manager = CheckpointManager.Instance;
-        if (manager.Exists()) manager!.ReachedCheckpoint(connectedCheckpoints, this);
+        if (manager.Exists()) manager.ReachedCheckpoint(connectedCheckpoints, this);
         else Log.Warning($"Checkpoint \"{Name}\" was reached but there is no race controller");
         // A checkpoint connected to itself may just have been lit again: it stays lit then.
         if (!manager.Exists() || manager!.activeCheckpoint != this) SceneObject.SetActive(false);

@@ -58,13 +58,13 @@ public sealed class CheckpointManager : Script
     protected override void Awake()
     {
         Instance = this;
-        if (MusicManager.Instance.Exists()) MusicManager.Instance!.PlayMusic(MusicManager.MusicTrack.Land);
+        if (MusicManager.Instance.Exists()) MusicManager.Instance.PlayMusic(MusicManager.MusicTrack.Land);
     }
 
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
-        if (MusicManager.Instance.Exists()) MusicManager.Instance!.PlayMusic(MusicManager.MusicTrack.Home);
+        if (MusicManager.Instance.Exists()) MusicManager.Instance.PlayMusic(MusicManager.MusicTrack.Home);
     }
 
     /// <summary>Button: starts a race (the same as <see cref="StartCheckpointRacePractice"/>).</summary>
@@ -93,9 +93,9 @@ public sealed class CheckpointManager : Script
         countdown = null;
         raceActive = false;
         warnedPastLastLevel = false;
-        if (activeCheckpoint.Exists()) activeCheckpoint!.SceneObject.SetActive(false);
+        if (activeCheckpoint.Exists()) activeCheckpoint.SceneObject.SetActive(false);
 
-        if (MusicManager.Instance.Exists()) MusicManager.Instance!.PlayMusic(MusicManager.MusicTrack.Ocean);
+        if (MusicManager.Instance.Exists()) MusicManager.Instance.PlayMusic(MusicManager.MusicTrack.Ocean);
         currentLevel = 0;
         checkpointsToNextLevel = raceLevels[0].checkNum;
         totalCheckpointsCleared = 0;
@@ -103,7 +103,7 @@ public sealed class CheckpointManager : Script
         ShowCheckpointsLeft();
         time = StartTime;
         score = 0;
-        if (checkpointPanel.Exists()) checkpointPanel!.SetActive(true);
+        if (checkpointPanel.Exists()) checkpointPanel.SetActive(true);
 
         CarCamera.Instance?.ResetCar();
 
@@ -124,13 +124,13 @@ public sealed class CheckpointManager : Script
 
     /// <summary>The driving car, as the camera knows it, else as its input component knows it.</summary>
     static Transform? DrivingCar =>
-        CarCamera.Instance.Exists() && CarCamera.Instance!.car.Exists() ? CarCamera.Instance.car
-        : CarUserControl.Instance.Exists() ? CarUserControl.Instance!.Transform
+        CarCamera.Instance.Exists() && CarCamera.Instance.car.Exists() ? CarCamera.Instance.car
+        : CarUserControl.Instance.Exists() ? CarUserControl.Instance.Transform
         : null;
 
     static void SetCanDrive(bool value)
     {
-        if (CarUserControl.Instance.Exists()) CarUserControl.Instance!.canDrive = value;
+        if (CarUserControl.Instance.Exists()) CarUserControl.Instance.canDrive = value;
     }
 
     /// <summary>"3", "2", "1", "GO": the car is held and the clock stopped until "GO".</summary>
@@ -150,7 +150,7 @@ public sealed class CheckpointManager : Script
 
     void ShowUpdate(string message, float duration)
     {
-        if (updates.Exists()) updates!.ShowUpdate(message, duration);
+        if (updates.Exists()) updates.ShowUpdate(message, duration);
     }
 
     protected override void Update()
@@ -162,7 +162,7 @@ public sealed class CheckpointManager : Script
             checkpointIndicator!.Transform.LookAt(new Vector3(at.X, Transform.Position.Y, at.Z));
         }
         time -= Time.deltaTime;
-        if (timerLabel.Exists()) timerLabel!.text = FormatTime(time);
+        if (timerLabel.Exists()) timerLabel.text = FormatTime(time);
         if (time < 0f) StopCheckpointRace();
     }
 
@@ -185,8 +185,8 @@ public sealed class CheckpointManager : Script
 
         if (particles.Exists())
         {
-            var at = activeCheckpoint.Exists() ? activeCheckpoint!.Transform.Position
-                : currentCheckpoint.Exists() ? currentCheckpoint!.Transform.Position
+            var at = activeCheckpoint.Exists() ? activeCheckpoint.Transform.Position
+                : currentCheckpoint.Exists() ? currentCheckpoint.Transform.Position
                 : particles!.Transform.Position;
             particles!.Transform.Position = at;
             particles.Play();
@@ -241,18 +241,18 @@ public sealed class CheckpointManager : Script
         next.SceneObject.SetActive(true);
     }
 
-    static string DescribeCheckpoint(Checkpoint? c) => c.Exists() ? $"Checkpoint \"{c!.Name}\"" : "A checkpoint";
+    static string DescribeCheckpoint(Checkpoint? c) => c.Exists() ? $"Checkpoint \"{c.Name}\"" : "A checkpoint";
 
     /// <summary>Ends the race (the clock ran out, or a button) and opens the results.</summary>
     public void StopCheckpointRace()
     {
-        if (MusicManager.Instance.Exists()) MusicManager.Instance!.PlayMusic(MusicManager.MusicTrack.Land);
+        if (MusicManager.Instance.Exists()) MusicManager.Instance.PlayMusic(MusicManager.MusicTrack.Land);
         // Stopped during the countdown: the countdown must not start the clock later, nor leave the car held.
         if (countdown is not null) StopCoroutine(countdown);
         countdown = null;
         SetCanDrive(true);
         raceActive = false;
-        if (checkpointIndicator.Exists()) checkpointIndicator!.SetActive(false);
+        if (checkpointIndicator.Exists()) checkpointIndicator.SetActive(false);
         foreach (var checkpoint in SceneObject.FindObjectsOfType<Checkpoint>())
             checkpoint.SceneObject.SetActive(false);
         if (resultsPremium.Exists())
@@ -263,7 +263,7 @@ public sealed class CheckpointManager : Script
 
     void ShowLevel()
     {
-        if (levelLabel.Exists()) levelLabel!.text = Localization.Get("LEVEL") + " " + (currentLevel + 1).ToString(CultureInfo.InvariantCulture);
+        if (levelLabel.Exists()) levelLabel.text = Localization.Get("LEVEL") + " " + (currentLevel + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     void ShowCheckpointsLeft()

@@ -81,7 +81,7 @@ public sealed class CheckpointResults : Script
 
     static void SetText(UILabel? label, string text)
     {
-        if (label.Exists()) label!.text = text;
+        if (label.Exists()) label.text = text;
     }
 
     /// <summary>Button: closes the results and the in-race panel, once the count-up has finished.</summary>
@@ -89,6 +89,6 @@ public sealed class CheckpointResults : Script
     {
         if (!canBypass) return;
         SceneObject.SetActive(false);
-        if (checkpointPanel.Exists()) checkpointPanel!.SetActive(false);
+        if (checkpointPanel.Exists()) checkpointPanel.SetActive(false);
     }
 }

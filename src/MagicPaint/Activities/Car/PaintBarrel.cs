@@ -39,7 +39,7 @@ public sealed class PaintBarrel : Script
         }
         colour = colours[GameRandom.Range(0, colours.Length)];
         if (GetComponent<Renderer>() is { } own) own.material.color = colour;
-        if (particles.Exists()) particles!.material.SetColor(TintProperty, colour);
+        if (particles.Exists()) particles.material.SetColor(TintProperty, colour);
         else Log.Warning($"Paint barrel '{Name}' has no paint-trail emitter");
     }
 

@@ -38,7 +38,7 @@ public sealed class ShowRacepointsToNext : Script
     protected override void OnEnable()
     {
         if (!label.Exists()) label = GetComponent<UILabel>();
-        if (label.Exists()) label!.text = PromptText;
+        if (label.Exists()) label.text = PromptText;
         else Log.Warning($"{Name}: the unlock prompt has no text label");
     }
 }
@@ -57,8 +57,8 @@ public sealed class CurrencyDisplay : Script
     protected override void Update()
     {
         if (!panel.Exists()) return;
-        bool show = relatedPanels is not null && relatedPanels.Any(p => p.Exists() && p!.ActiveInHierarchy);
+        bool show = relatedPanels is not null && relatedPanels.Any(p => p.Exists() && p.ActiveInHierarchy);
         panel!.Enabled = show;
-        if (show && racepoints.Exists()) racepoints!.text = "";
+        if (show && racepoints.Exists()) racepoints.text = "";
     }
 }

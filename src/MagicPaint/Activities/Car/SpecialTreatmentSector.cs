@@ -52,7 +52,7 @@ public sealed class SpecialTreatmentSector : Script
     /// <summary>Begins easing the game down to <see cref="lowSpeed"/>.</summary>
     public void StartTreatment()
     {
-        if (specialCamera.Exists()) specialCamera!.Enabled = true;
+        if (specialCamera.Exists()) specialCamera.Enabled = true;
         if (particles.Exists())
         {
             if (CarUserControl.Instance is { } car && car.Exists()) particles!.Transform.Position = car.Transform.Position;
@@ -68,7 +68,7 @@ public sealed class SpecialTreatmentSector : Script
     /// <summary>Begins easing the game back up to <see cref="normalSpeed"/>.</summary>
     public void StopTreatment()
     {
-        if (specialCamera.Exists()) specialCamera!.Enabled = false;
+        if (specialCamera.Exists()) specialCamera.Enabled = false;
         rampUp = false;
         startTime = Time.realtimeSinceStartup;
     }
@@ -112,7 +112,7 @@ public sealed class SpecialTreatmentSector : Script
         bool stillOurs = lastWritten is null || Time.timeScale == lastWritten;
         rampUp = false;
         isActive = false;
-        if (specialCamera.Exists()) specialCamera!.Enabled = false;
+        if (specialCamera.Exists()) specialCamera.Enabled = false;
         if (stillOurs) Time.timeScale = normalSpeed;
         lastWritten = null;
     }

@@ -53,7 +53,7 @@ public sealed partial class ActivityManager
 
         ChangeState(ActivityState.MadePoop);
         camOffsetFromPlayer = poopCamOffset;
-        if (foodObject.Exists()) Destroy(foodObject!);
+        if (foodObject.Exists()) Destroy(foodObject);
 
         for (int i = 0; i < maxScat; i++)
         {
@@ -72,8 +72,8 @@ public sealed partial class ActivityManager
         for (float t = 0f; t < 0.5f; t += Time.deltaTime)
         {
             float dt = Time.deltaTime;
-            if (character.Exists()) character!.Transform.Position += new Vector3(0f, 0f, 1f) * 2f * dt;
-            if (baby.Exists()) baby!.Transform.Position += new Vector3(0f, 0f, 1f) * dt;
+            if (character.Exists()) character.Transform.Position += new Vector3(0f, 0f, 1f) * 2f * dt;
+            if (baby.Exists()) baby.Transform.Position += new Vector3(0f, 0f, 1f) * dt;
             yield return null;
         }
 
@@ -127,7 +127,7 @@ public sealed partial class ActivityManager
         camOffsetFromPlayer = standardCamOffset;
         StopCoroutine(nameof(RotateToTarget));
         var place = isJungle ? riverside : mudPuddle;
-        if (place.Exists()) StartCoroutine(nameof(RotateToTarget), place!.Transform.Position);
+        if (place.Exists()) StartCoroutine(nameof(RotateToTarget), place.Transform.Position);
     }
 
     // ---- river ----
@@ -176,7 +176,7 @@ public sealed partial class ActivityManager
             if (part.SceneObject.GetComponent<SteppingStoneObject>() is null) part.SceneObject.SetActive(false);
     }
 
-    BabyCharacter? BabyBehaviour => baby.Exists() ? baby!.GetComponent<BabyCharacter>() : null;
+    BabyCharacter? BabyBehaviour => baby.Exists() ? baby.GetComponent<BabyCharacter>() : null;
 
     /// <summary>The baby has come to rest behind its mother.</summary>
     public void BabyCaughtUp()
@@ -205,7 +205,7 @@ public sealed partial class ActivityManager
 
     public IEnumerator FadeInRiverSFX()
     {
-        while (riverAudio.Exists() && riverAudio!.volume < 1f)
+        while (riverAudio.Exists() && riverAudio.volume < 1f)
         {
             riverAudio.volume = MathF.Min(1f, riverAudio.volume + 0.5f * Time.deltaTime);
             yield return null;
@@ -214,7 +214,7 @@ public sealed partial class ActivityManager
 
     public IEnumerator FadeOutRiverSFX()
     {
-        while (riverAudio.Exists() && riverAudio!.volume > minRiverVolume)
+        while (riverAudio.Exists() && riverAudio.volume > minRiverVolume)
         {
             riverAudio.volume -= Time.deltaTime / 3f;
             yield return null;
@@ -235,7 +235,7 @@ public sealed partial class ActivityManager
     public void DeepestMud()
     {
         PlayClip(mudSplash);
-        if (mudPuddle.Exists() && mudPuddle!.GetComponentInChildren<ParticleSystem>() is { } splash) splash.Play();
+        if (mudPuddle.Exists() && mudPuddle.GetComponentInChildren<ParticleSystem>() is { } splash) splash.Play();
         SetBabyDirt(1f, globalDirtTexture);
     }
 

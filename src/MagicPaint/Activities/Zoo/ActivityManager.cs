@@ -140,7 +140,7 @@ public sealed partial class ActivityManager : Script
         Gestures.On_Drag -= On_Drag;
         Gestures.On_DragEnd -= On_DragEnd;
         Gestures.On_SimpleTap -= On_SimpleTap;
-        if (character.Exists()) Destroy(character!);
+        if (character.Exists()) Destroy(character);
         foreach (var b in babies)
             if (b.Exists()) Destroy(b);
         MusicManager.Instance?.PlayMusic(MusicManager.MusicTrack.Home);
@@ -368,12 +368,12 @@ public sealed partial class ActivityManager : Script
 
     static void Show(SceneObject? panel)
     {
-        if (panel.Exists()) panel!.SetActive(true);
+        if (panel.Exists()) panel.SetActive(true);
     }
 
     static void Hide(SceneObject? panel)
     {
-        if (panel.Exists()) panel!.SetActive(false);
+        if (panel.Exists()) panel.SetActive(false);
     }
 
     void MoveCharacterTo(SceneObject? place, float seconds)
@@ -384,7 +384,7 @@ public sealed partial class ActivityManager : Script
 
     void StopCharacter()
     {
-        if (character.Exists()) Tween.StopAll(character!.Transform);
+        if (character.Exists()) Tween.StopAll(character.Transform);
     }
 
     static void PlayClip(AudioClip? clip)

@@ -85,7 +85,7 @@ public sealed class TigerMaterialTweaker : Script
 
     protected override void Update()
     {
-        var renderer = targetObject.Exists() ? targetObject!.GetComponent<SkinnedMeshRenderer>() : null;
+        var renderer = targetObject.Exists() ? targetObject.GetComponent<SkinnedMeshRenderer>() : null;
         if (renderer is null) return;
         var material = renderer.material;
         material.SetFloat("ScaleX", scaleX);
@@ -154,7 +154,7 @@ public sealed class Blink : Script
 
     void SetClosed(bool closed)
     {
-        if (eyeLids.Exists()) eyeLids!.SetActive(closed);
+        if (eyeLids.Exists()) eyeLids.SetActive(closed);
     }
 }
 

@@ -59,7 +59,7 @@ public sealed class BabyCharacter : Script
     /// <summary>The mud steps keep under the wading baby (after this frame's tweens have moved it).</summary>
     protected override void LateUpdate()
     {
-        if (mudCrawling && mudstepFX.Exists()) mudstepFX!.Transform.Position = Transform.Position;
+        if (mudCrawling && mudstepFX.Exists()) mudstepFX.Transform.Position = Transform.Position;
     }
 
     void Follow(float dt)
@@ -142,7 +142,7 @@ public sealed class BabyCharacter : Script
         mudCrawling = true;
         PlayState(ActivityManager.WalkState);
         SetMudSteps(true);
-        float puddleZ = manager.mudPuddle.Exists() ? manager.mudPuddle!.Transform.Position.Z : Transform.Position.Z;
+        float puddleZ = manager.mudPuddle.Exists() ? manager.mudPuddle.Transform.Position.Z : Transform.Position.Z;
         Tween.MoveTo(Transform, new Vector3(1f, -sinkHeight, puddleZ), WadeSeconds);
         StartCoroutine(IncreaseMudLevel());
     }

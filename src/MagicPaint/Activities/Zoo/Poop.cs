@@ -191,7 +191,7 @@ public sealed class ScatBucket : Script
         Gestures.On_DragEnd -= On_DragEnd;
     }
 
-    static bool IsPoop(SceneObject? so) => so.Exists() && so!.Tag == CharacterScat.ScatTag;
+    static bool IsPoop(SceneObject? so) => so.Exists() && so.Tag == CharacterScat.ScatTag;
 
     void On_DragStart(Gesture g)
     {

@@ -25,7 +25,7 @@ public sealed class ColouringCaptureManager : Script
         if (listenedTo is null) Log.Warning($"{Name}: there is no picture catalogue to hear finished paintings from");
         else listenedTo.OnColouredImageUpdated += OnColouredImageUpdated;
         Log.Info("Making AR picture button inactive");
-        if (myFirstCaptureButton.Exists()) myFirstCaptureButton!.SetActive(false);
+        if (myFirstCaptureButton.Exists()) myFirstCaptureButton.SetActive(false);
     }
 
     protected override void OnDisable()
@@ -44,7 +44,7 @@ public sealed class ColouringCaptureManager : Script
         }
         ps!.pictureId = pictureId;
         Log.Info("Setting pictureID for AR Button to: " + (int)pictureId);
-        if (myFirstCaptureButton.Exists()) myFirstCaptureButton!.SetActive(true);
+        if (myFirstCaptureButton.Exists()) myFirstCaptureButton.SetActive(true);
         ps.OnClick();
     }
 }

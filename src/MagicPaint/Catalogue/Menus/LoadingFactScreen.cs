@@ -28,10 +28,10 @@ public sealed class LoadingFactScreen : Script
     {
         var record = CurrentRecord();
         var template = record?.revealObjectPrefab;
-        charProp = template.Exists() ? template!.GetComponentInChildren<CharacterProperties>(includeInactive: true) : null;
+        charProp = template.Exists() ? template.GetComponentInChildren<CharacterProperties>(includeInactive: true) : null;
         if (record is not null && charProp is null) Log.Warning($"{Name}: the model of {record.pictureId} has no CharacterProperties; no fact to show");
-        if (factLabel.Exists()) factLabel!.text = charProp?.GetFact() ?? NoFact;
-        if (nameLabel.Exists()) nameLabel!.text = record?.name ?? "";
+        if (factLabel.Exists()) factLabel.text = charProp?.GetFact() ?? NoFact;
+        if (nameLabel.Exists()) nameLabel.text = record?.name ?? "";
 
         if (template.Exists())
         {
@@ -39,12 +39,12 @@ public sealed class LoadingFactScreen : Script
             copy.Transform.Rotation *= Quat.Euler(0f, 90f, 0f);
             spawnedCharacter = copy;
         }
-        if (loadingWorld.Exists()) loadingWorld!.SetActive(true);
+        if (loadingWorld.Exists()) loadingWorld.SetActive(true);
     }
 
     protected override void OnDisable()
     {
-        if (loadingWorld.Exists()) loadingWorld!.SetActive(false);
+        if (loadingWorld.Exists()) loadingWorld.SetActive(false);
         if (spawnedCharacter.Exists()) Destroy(spawnedCharacter);
         spawnedCharacter = null;
     }

@@ -37,7 +37,7 @@ public sealed class PaintingButton : Script
         lineImage = record?.colouringLineThumb;
 
         if (SceneObject.GetComponentInChildren<UILabel>(includeInactive: true) is { } label) label.text = aPictureId.ToString();
-        if (previewImage.Exists()) previewImage!.mainTexture = FindInkline(catalogue, aPictureId);
+        if (previewImage.Exists()) previewImage.mainTexture = FindInkline(catalogue, aPictureId);
     }
 
     /// <summary>The catalogue's thumbnail named after the picture, or none. Two of the same name: the first, and an error.</summary>
@@ -64,9 +64,9 @@ public sealed class PaintingButton : Script
     {
         var name = ColouringManager.Instance is { } c && c.TryGetColouringInfo(pictureId, out var record) ? record.name : null;
         Log.Info(string.Format("DebugPictureSelect: selected id {0}, name {1}", pictureId, name));
-        if (fingerPainting.Exists()) fingerPainting!.pictureId = pictureId;
+        if (fingerPainting.Exists()) fingerPainting.pictureId = pictureId;
         else Log.Warning($"{Name}: the button of {pictureId} has no painting component");
-        if (nextPanel.Exists()) nextPanel!.SceneObject.SetActive(true);
+        if (nextPanel.Exists()) nextPanel.SceneObject.SetActive(true);
         else Log.Warning($"{Name}: the button of {pictureId} has no painting panel to open");
         if (ContainingCanvas() is { } canvas) canvas.SetActive(false);
     }
@@ -82,7 +82,7 @@ public sealed class PaintingButton : Script
         {
             var so = t.SceneObject;
             if (so.GetComponent<UIPanel>() is null && so.GetComponent<UIRoot>() is null) continue;
-            if (nextPanel.Exists() && nextPanel!.Transform.IsChildOf(t)) break;
+            if (nextPanel.Exists() && nextPanel.Transform.IsChildOf(t)) break;
             canvas = so;
         }
         return canvas;

@@ -88,13 +88,13 @@ public sealed class PaintingSelectButton : SwitchMenu
     {
         if (colouringManager is null || !colouringManager.TryGetColouringInfo(pictureId, out var record)) return;
         var image = record.ColouredImage;
-        if (myUITexture.Exists() && myUITexture!.material is { } material)
+        if (myUITexture.Exists() && myUITexture.material is { } material)
         {
             material.mainTexture = image;
             material.SetTexture(PaperTexProperty, paperTexture);
             myUITexture.mainTexture = image is null ? null : Compose(material, image);
         }
-        if (label.Exists() && label!.text != (record.name ?? "")) label.text = record.name ?? "";
+        if (label.Exists() && label.text != (record.name ?? "")) label.text = record.name ?? "";
         if (GetComponent<Collider>() is { } collider) collider.Enabled = true;
     }
 
@@ -124,7 +124,7 @@ public sealed class PaintingSelectButton : SwitchMenu
     /// <summary>Points the painting component at this picture, then switches panels.</summary>
     public override void ExecuteSwitchMenu()
     {
-        if (fingerPainting.Exists()) fingerPainting!.pictureId = pictureId;
+        if (fingerPainting.Exists()) fingerPainting.pictureId = pictureId;
         else if (FingerPainting.Instance is { } live) live.pictureId = pictureId;
         else Log.Warning($"{Name}: there is no painting component to open {pictureId} in");
         base.ExecuteSwitchMenu();

@@ -25,7 +25,7 @@ public sealed class SetButtonColouringTexture : Script
             return;
         }
         // An own copy: buttons that share a material must not show each other's painting.
-        uiTexture.material = uiTexture.material.Exists() ? new Material(uiTexture.material!) : new Material(Shader.UnlitTransparent);
+        uiTexture.material = uiTexture.material.Exists() ? new Material(uiTexture.material) : new Material(Shader.UnlitTransparent);
         uiTexture.material.mainTexture = materialToStealFrom!.GetTexture(ColouringManager.ColouringTexProperty);
     }
 }

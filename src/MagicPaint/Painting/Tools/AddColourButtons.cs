@@ -55,7 +55,7 @@ public sealed class AddColourButtons : Script
             SetButtonColours(pencil, colour);
             if (pencil.GetComponentInChildren<UISprite>(true) is { } first) sum += first.height;
         }
-        if (defaultBrush.Exists()) defaultBrush!.OnClick();
+        if (defaultBrush.Exists()) defaultBrush.OnClick();
     }
 
     /// <summary>
@@ -102,7 +102,7 @@ public sealed class AddColourButtons : Script
         if (baseIndex >= 0 && baseIndex < count && spawnedButtonObjects[baseIndex].Exists()
             && spawnedButtonObjects[baseIndex].GetComponent<UIToggle>() is { } toggle)
             toggle.Set(true);
-        if (painting.magnifierCheckbox.Exists()) painting.magnifierCheckbox!.Set(false);
+        if (painting.magnifierCheckbox.Exists()) painting.magnifierCheckbox.Set(false);
     }
 
     /// <summary>The "TintedPencilSprite" sprite of a pencil, or null.</summary>

@@ -57,7 +57,7 @@ public sealed class ButtonSelectColourSet : Script
         if (!addColourButtons.Exists())
             addColourButtons = UIPanel.Find(Transform)?.GetComponentInChildren<AddColourButtons>(true);
         if (colourSetIndex == 9) return;
-        var painting = addColourButtons.Exists() && addColourButtons!.fingerPainting.Exists()
+        var painting = addColourButtons.Exists() && addColourButtons.fingerPainting.Exists()
             ? addColourButtons.fingerPainting
             : FingerPainting.Instance;
         if (painting is null || colourSetIndex < 0 || colourSetIndex >= painting.colourSets.Length || painting.colourSets[colourSetIndex] is not { } set)
@@ -76,7 +76,7 @@ public sealed class ButtonSelectColourSet : Script
     /// <summary>Shows this button's set on the pencils.</summary>
     public void OnClick()
     {
-        if (addColourButtons.Exists()) addColourButtons!.SetPencilColourSet(colourSetIndex);
+        if (addColourButtons.Exists()) addColourButtons.SetPencilColourSet(colourSetIndex);
         else Log.Warning($"Colour set button '{Name}' has no pencil column to recolour");
     }
 

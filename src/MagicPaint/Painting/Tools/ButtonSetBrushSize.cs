@@ -36,6 +36,6 @@ public sealed class ButtonSetBrushSize : Script
         painting.brushNormalBlendFactor = brushNormalBlendFactor;
         painting.brushSpacing = brushSpacing;
         painting.regularBrushMaterial?.SetTexture(PaintingProperties.PatternTex, painting.blankPattern);
-        if (magnifierCheckbox.Exists()) magnifierCheckbox!.Set(false);
+        if (magnifierCheckbox.Exists()) magnifierCheckbox.Set(false);
     }
 }

@@ -44,7 +44,7 @@ public sealed class GestureGlobalUIFilter : Script
         if (layer < 0) return true;
         var ray = camera.ScreenPointToRay(position);
         if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, 1 << layer)) return true;
-        var own = fingerPainting.Exists() ? fingerPainting!.GetComponent<Collider>() : null;
+        var own = fingerPainting.Exists() ? fingerPainting.GetComponent<Collider>() : null;
         return own is not null && hit.collider == own;
     }
 }

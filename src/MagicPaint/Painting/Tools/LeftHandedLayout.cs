@@ -110,7 +110,7 @@ public sealed class LeftHandedToggle : Script
 
     protected override void OnDisable()
     {
-        if (toggle.Exists()) toggle!.onChange -= OnToggleChanged;
+        if (toggle.Exists()) toggle.onChange -= OnToggleChanged;
     }
 
     void OnToggleChanged(bool isOn) => LeftHandedLayout.IsLeftHanded = isOn;

@@ -13,9 +13,9 @@ public sealed class PaintingScreenHomeButton : Script
     /// <summary>Shows the home screen and closes the painting screen.</summary>
     public void OnClick()
     {
-        if (homeScreenCanvas.Exists()) homeScreenCanvas!.SceneObject.SetActive(true);
+        if (homeScreenCanvas.Exists()) homeScreenCanvas.SceneObject.SetActive(true);
         else Log.Warning($"Home button '{Name}' has no home screen to show");
-        if (paintingPanel.Exists()) paintingPanel!.SceneObject.SetActive(false);
+        if (paintingPanel.Exists()) paintingPanel.SceneObject.SetActive(false);
         else Log.Warning($"Home button '{Name}' has no painting panel to close");
     }
 }

@@ -10,11 +10,11 @@ public sealed class PanelOverride : Script
 
     protected override void OnEnable()
     {
-        if (targetPanel.Exists()) targetPanel!.SetActive(false);
+        if (targetPanel.Exists()) targetPanel.SetActive(false);
     }
 
     protected override void OnDisable()
     {
-        if (targetPanel.Exists()) targetPanel!.SetActive(true);
+        if (targetPanel.Exists()) targetPanel.SetActive(true);
     }
 }

@@ -33,7 +33,7 @@ public sealed class ParticlePaintingButton : Script
     public void OnClick()
     {
         var template = FingerPainting.Instance?.paintingParticles;
-        var particles = template.Exists() ? template!.GetComponentInChildren<ParticleSystem>(true) : null;
+        var particles = template.Exists() ? template.GetComponentInChildren<ParticleSystem>(true) : null;
         if (particles is null)
         {
             Log.Warning($"Particle button '{Name}' finds no particle-paint emitter");

@@ -19,12 +19,12 @@ public sealed class ProjectUI : Script
         float w = Screen.width, h = Screen.height;
         if (Gui.Button(new Rect(40f, h - 0.3f * h - 150f, 0.3f * w, 65f), "Project UVs"))
         {
-            if (projectUV.Exists()) projectUV!.Project();
+            if (projectUV.Exists()) projectUV.Project();
             else Log.Warning("Project UVs: there is no UV projection in the scene");
         }
         if (Gui.Button(new Rect(40f, h - 0.3f * h - 70f, 0.3f * w, 35f), "Reset"))
         {
-            if (projectUV.Exists()) projectUV!.RestoreUVs();
+            if (projectUV.Exists()) projectUV.RestoreUVs();
             else Log.Warning("Reset: there is no UV projection in the scene");
         }
     }

@@ -23,6 +23,6 @@ public sealed class ToolSelectionController : Script
     {
         if (GetComponent<UIToggle>() is { } own) own.Set(!own.value);
         else Log.Warning($"ToolSelectionController on '{Name}' has no toggle to flip");
-        if (particleBrushToggle.Exists()) particleBrushToggle!.Set(false);
+        if (particleBrushToggle.Exists()) particleBrushToggle.Set(false);
     }
 }

@@ -41,7 +41,7 @@ public sealed class TweenToolsPrescroll : Script
 
     void SetValue(float v)
     {
-        if (scrollbar.Exists()) scrollbar!.value = v;
+        if (scrollbar.Exists()) scrollbar.value = v;
     }
 
     IEnumerator Prescroll()
@@ -49,7 +49,7 @@ public sealed class TweenToolsPrescroll : Script
         if (GetComponent<UIScrollBar>() is { } own) scrollbar = own;
         if (!scrollbar.Exists()) Log.Warning($"Tool bar intro scroll on '{Name}' has no scroll bar to move");
         SetValue(Curve(startScroll));
-        if (GarbageCollector.instance.Exists()) GarbageCollector.instance!.shouldUnfreezeUI = false;
+        if (GarbageCollector.instance.Exists()) GarbageCollector.instance.shouldUnfreezeUI = false;
 
         frozen.Clear();
         if (buttonParent.Exists())
@@ -76,6 +76,6 @@ public sealed class TweenToolsPrescroll : Script
         foreach (var box in frozen)
             if (box.Exists()) box.Enabled = true;
         frozen.Clear();
-        if (GarbageCollector.instance.Exists()) GarbageCollector.instance!.shouldUnfreezeUI = true;
+        if (GarbageCollector.instance.Exists()) GarbageCollector.instance.shouldUnfreezeUI = true;
     }
 }

@@ -30,7 +30,7 @@ public sealed class UndoButton : Script
     protected override void Update()
     {
         bool can = FingerPainting.Instance is { CanUndo: true };
-        if (sprite.Exists()) sprite!.alpha = can ? 1f : dimmedAlpha;
+        if (sprite.Exists()) sprite.alpha = can ? 1f : dimmedAlpha;
         // Off every frame while there is nothing to undo; on only when undo becomes possible, so that a frozen
         // interface (colliders switched off by the asset clean-up or the intro scroll) is left as it is.
         if (GetComponent<Collider>() is { } collider && (!can || !couldUndo)) collider.Enabled = can;

@@ -15,11 +15,11 @@ public sealed class ActiveWithPanel : Script
 
     protected override void OnEnable()
     {
-        if (target.Exists()) target!.SetActive(true);
+        if (target.Exists()) target.SetActive(true);
     }
 
     protected override void OnDisable()
     {
-        if (target.Exists()) target!.SetActive(false);
+        if (target.Exists()) target.SetActive(false);
     }
 }

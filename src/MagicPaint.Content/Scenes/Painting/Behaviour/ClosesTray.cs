@@ -14,6 +14,6 @@ public sealed class ClosesTray : Script
 
     public void OnClick()
     {
-        if (tray.Exists()) tray!.Set(false);
+        if (tray.Exists()) tray.Set(false);
     }
 }

@@ -24,6 +24,6 @@ public sealed class HideWhenPanelOpens : Script
         if (!opened) return;
         opened = false;
         foreach (var so in toHide)
-            if (so.Exists()) so!.SetActive(false);
+            if (so.Exists()) so.SetActive(false);
     }
 }

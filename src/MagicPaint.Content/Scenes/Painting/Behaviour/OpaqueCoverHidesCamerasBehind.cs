@@ -22,7 +22,7 @@ public sealed class OpaqueCoverHidesCamerasBehind : Script
 
     protected override void LateUpdate()
     {
-        bool covers = camera.Exists() && cover.Exists() && cover!.IsActiveAndEnabled && Covers(camera!, cover.Transform);
+        bool covers = camera.Exists() && cover.Exists() && cover.IsActiveAndEnabled && Covers(camera!, cover.Transform);
         if (covers == clearing) return;
         if (covers)
         {
@@ -30,13 +30,13 @@ public sealed class OpaqueCoverHidesCamerasBehind : Script
             camera.clearFlags = CameraClearFlags.SolidColor;
             camera.backgroundColor = Color.black;
         }
-        else if (camera.Exists()) camera!.clearFlags = kept;
+        else if (camera.Exists()) camera.clearFlags = kept;
         clearing = covers;
     }
 
     protected override void OnDisable()
     {
-        if (clearing && camera.Exists()) camera!.clearFlags = kept;
+        if (clearing && camera.Exists()) camera.clearFlags = kept;
         clearing = false;
     }
 

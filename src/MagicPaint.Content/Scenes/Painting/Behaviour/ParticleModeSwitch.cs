@@ -36,7 +36,7 @@ public sealed class ParticleModeSwitch : Script
             if (on) target.ParticlePaintingOn();
             else target.ParticlePaintingOff();
         }
-        if (pencils.Exists()) pencils!.SetActive(!on);
+        if (pencils.Exists()) pencils.SetActive(!on);
         if (!sparkleTray.Exists()) return;
         sparkleTray!.SetActive(on);
         // The shape shown as chosen is the shape painted.

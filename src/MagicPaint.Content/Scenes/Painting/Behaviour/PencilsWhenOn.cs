@@ -29,6 +29,6 @@ public sealed class PencilsWhenOn : Script
 
     void Changed(bool on)
     {
-        if (on && sparklesTab is { value: true } && pencilsTab.Exists()) pencilsTab!.Set(true);
+        if (on && sparklesTab is { value: true } && pencilsTab.Exists()) pencilsTab.Set(true);
     }
 }

@@ -31,8 +31,8 @@ public sealed class PictureCard : Script
         }
         var id = menu.pictures[index];
         SceneObject.Name = $"{index:D3} {id}";
-        if (button.Exists()) button!.pictureId = id;
-        if (thumbnail.Exists()) thumbnail!.pictureId = id;
-        if (nameLabel.Exists()) nameLabel!.text = PictureNames.NameOf(id);
+        if (button.Exists()) button.pictureId = id;
+        if (thumbnail.Exists()) thumbnail.pictureId = id;
+        if (nameLabel.Exists()) nameLabel.text = PictureNames.NameOf(id);
     }
 }

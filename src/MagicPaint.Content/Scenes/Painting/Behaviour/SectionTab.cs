@@ -30,7 +30,7 @@ public sealed class SectionTab : Script
         if (MathF.Abs(target - shown) < 0.01f) shown = target;
         float s = scale * (1f + (SectionTabs.RaisedScale - 1f) * shown);
         Transform.LocalScale = new Vector3(s, s, 1f);
-        if (glow.Exists()) glow!.alpha = shown;
-        if (card.Exists()) card!.outlineColor = Color.Lerp(accent, Color.Hex(0xFFB300), shown);
+        if (glow.Exists()) glow.alpha = shown;
+        if (card.Exists()) card.outlineColor = Color.Lerp(accent, Color.Hex(0xFFB300), shown);
     }
 }

@@ -45,7 +45,7 @@ public sealed class SectionTabs : Script
         if (!scrollView.Exists() || section < 0 || section >= starts.Count) return;
         var view = scrollView!;
         // The intro glide gives way (and its cards take presses again).
-        if (intro.Exists() && intro!.Enabled) intro.Enabled = false;
+        if (intro.Exists() && intro.Enabled) intro.Enabled = false;
         view.StopMomentum();
         float target = TargetOf(view, section);
         var p = view.Transform.LocalPosition;

@@ -26,6 +26,6 @@ public sealed class ShowWhileOn : Script
 
     void Show(bool on)
     {
-        if (target.Exists()) target!.SetActive(on);
+        if (target.Exists()) target.SetActive(on);
     }
 }

@@ -28,7 +28,7 @@ public sealed class SnapshotPopup : Script
 
     protected override void OnDisable()
     {
-        if (listening.Exists()) listening!.Captured -= Show;
+        if (listening.Exists()) listening.Captured -= Show;
         listening = null;
         Hide();
     }
@@ -37,11 +37,11 @@ public sealed class SnapshotPopup : Script
     void Listen()
     {
         if (listening == button) return;
-        if (listening.Exists()) listening!.Captured -= Show;
+        if (listening.Exists()) listening.Captured -= Show;
         listening = button;
         if (!listening.Exists()) return;
         listening!.Captured += Show;
-        if (!listening.photoCamera.Exists() && painting.Exists()) listening.photoCamera = painting!.uiCamera;
+        if (!listening.photoCamera.Exists() && painting.Exists()) listening.photoCamera = painting.uiCamera;
     }
 
     void Show(Texture2D image)
@@ -57,7 +57,7 @@ public sealed class SnapshotPopup : Script
     /// <summary>The plane's rectangle in the snapshot (uv, (0, 0) at the top left); the whole snapshot without a plane.</summary>
     Rect PlaneOnPhoto(Texture2D image)
     {
-        var camera = button.Exists() ? button!.photoCamera : null;
+        var camera = button.Exists() ? button.photoCamera : null;
         if (!painting.Exists() || !camera.Exists() || painting!.GetComponent<Renderer>() is not { } plane) return new Rect(0f, 0f, 1f, 1f);
         var b = plane.bounds;
         var p0 = camera!.WorldToScreenPoint(b.min);
@@ -71,9 +71,9 @@ public sealed class SnapshotPopup : Script
 
     void Hide()
     {
-        if (photoObject.Exists()) photoObject!.SetActive(false);
-        if (photo.Exists()) photo!.mainTexture = null;
-        if (flash.Exists()) flash!.alpha = 0f;
+        if (photoObject.Exists()) photoObject.SetActive(false);
+        if (photo.Exists()) photo.mainTexture = null;
+        if (flash.Exists()) flash.alpha = 0f;
         shownAt = -1f;
     }
 
@@ -83,18 +83,18 @@ public sealed class SnapshotPopup : Script
         if (shownAt < 0f)
         {
             // A panel switch opens everything under the panel: the photo stays closed until there is one.
-            if (photoObject.Exists() && photoObject!.ActiveSelf) Hide();
+            if (photoObject.Exists() && photoObject.ActiveSelf) Hide();
             return;
         }
         float t = Time.realtimeSinceStartup - shownAt;
         // The image is released after its second: the photo goes a little before.
-        if (t >= CaptureButton.ImageLifetime * 0.95f || photo.Exists() && !photo!.mainTexture.Exists()) Hide();
+        if (t >= CaptureButton.ImageLifetime * 0.95f || photo.Exists() && !photo.mainTexture.Exists()) Hide();
         else Animate(t);
     }
 
     void Animate(float t)
     {
-        if (flash.Exists()) flash!.alpha = 0.9f * (1f - Mathf.Clamp01(t / FlashSeconds));
+        if (flash.Exists()) flash.alpha = 0.9f * (1f - Mathf.Clamp01(t / FlashSeconds));
         if (!photoObject.Exists()) return;
         float s = UITweener.Ease(UITweener.Method.BackOut, Mathf.Clamp01(t / PopSeconds));
         float scale = 0.3f + 0.7f * s;
