@@ -1,10 +1,10 @@
 using System.Numerics;
 using MagicPaint.App;
 using MagicPaint.Content.Art;
+using MagicPaint.Content.Kit;
 using MagicPaint.Content.Scenes.Activities;
 using MagicPaint.Content.Shaders;
 using MagicPaint.Painting;
-using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes.Painting;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using MagicPaint.App;
 using MagicPaint.Catalogue;
-using MagicPaint.Content.Catalogue;
 using MagicPaint.Painting;
 using MagicPaint.Platform;
 using static MagicPaint.Catalogue.ColouringManager;

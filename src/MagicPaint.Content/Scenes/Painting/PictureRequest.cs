@@ -1,6 +1,3 @@
-using MagicPaint.Catalogue;
-using MagicPaint.Painting;
-using MagicPaint.Platform;
 using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes.Painting;

@@ -1,7 +1,5 @@
-using System.Numerics;
 using MagicPaint.Content.Art;
 using MagicPaint.Content.Audio;
-using MagicPaint.Painting;
 using MagicPaint.Content.Kit;
 using MagicPaint.Platform;
 

@@ -1,8 +1,4 @@
-using System.Numerics;
-using MagicPaint.Activities.Car;
-using MagicPaint.Content.Models.Kit;
 using MagicPaint.Platform;
-using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Models.Vehicles;
 

@@ -1,9 +1,3 @@
-using System.Numerics;
-using MagicPaint.App;
-using MagicPaint.Content.Art;
-using MagicPaint.Content.Scenes.Activities;
-using MagicPaint.Content.Shaders;
-using MagicPaint.Painting;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes.Painting;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using MagicPaint.Catalogue;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes.Painting;

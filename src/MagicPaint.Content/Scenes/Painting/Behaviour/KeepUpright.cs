@@ -1,10 +1,5 @@
 using System.Numerics;
-using MagicPaint.Content.Art;
-using MagicPaint.Content.Audio;
-using MagicPaint.Painting;
 using MagicPaint.Platform;
-using SkiaSharp;
-using static MagicPaint.Content.Art.Ink;
 
 namespace MagicPaint.Content.Scenes.Painting;
 

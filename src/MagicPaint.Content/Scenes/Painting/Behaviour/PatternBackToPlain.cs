@@ -1,7 +1,3 @@
-using System.Numerics;
-using MagicPaint.Content.Art;
-using MagicPaint.Content.Audio;
-using MagicPaint.Content.Strings;
 using MagicPaint.Painting;
 using MagicPaint.Platform;
 

@@ -1,10 +1,7 @@
-using System.Numerics;
-using MagicPaint.App;
 using MagicPaint.Catalogue;
 using MagicPaint.Content.Catalogue;
 using MagicPaint.Painting;
 using MagicPaint.Platform;
-using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes.Painting;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using MagicPaint.Content.Art;
-using MagicPaint.Content.Audio;
 using MagicPaint.Painting;
 using MagicPaint.Platform;
 

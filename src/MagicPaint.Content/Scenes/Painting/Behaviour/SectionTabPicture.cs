@@ -1,7 +1,4 @@
-using System.Numerics;
 using MagicPaint.Catalogue;
-using MagicPaint.Content.Audio;
-using MagicPaint.Painting;
 using MagicPaint.Platform;
 using static MagicPaint.Catalogue.ColouringManager;
 

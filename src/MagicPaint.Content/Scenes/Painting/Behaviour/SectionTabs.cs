@@ -1,9 +1,6 @@
 using System.Numerics;
-using MagicPaint.Catalogue;
-using MagicPaint.Content.Audio;
 using MagicPaint.Painting;
 using MagicPaint.Platform;
-using static MagicPaint.Catalogue.ColouringManager;
 
 namespace MagicPaint.Content.Scenes.Painting;
 

@@ -1,8 +1,4 @@
 using System.Numerics;
-using MagicPaint.Content.Art;
-using MagicPaint.Content.Audio;
-using MagicPaint.Content.Strings;
-using MagicPaint.Painting;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Content.Scenes.Painting;
