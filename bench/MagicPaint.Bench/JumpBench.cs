@@ -77,15 +77,18 @@ internal static class JumpBench
         BenchWindow.Frames(host, window, 2);
 
         var times = new List<double>();
+        var collections = new List<string>();
         var sw = new Stopwatch();
         int arrivedAt = -1;
         while (times.Count < MaxFrames && (arrivedAt < 0 || times.Count < arrivedAt + AfterArrival))
         {
+            int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
             sw.Restart();
             window.BeginFrame(host);
             if (times.Count == 0) host.RunNextFrame(() => wand.OnClick());
             host.Tick(1f / 60f);
             times.Add(sw.Elapsed.TotalMilliseconds);
+            collections.Add(GC.CollectionCount(2) > gen2 ? " (a full collection)" : GC.CollectionCount(1) > gen1 ? " (a gen-1 collection)" : GC.CollectionCount(0) > gen0 ? " (a gen-0 collection)" : "");
             if (arrivedAt < 0 && SceneObject.Find("/" + ActivityWorlds.LevelRootName) is { ActiveInHierarchy: true }) arrivedAt = times.Count - 1;
             if (arrivedAt < 0 && ContentPlan.LevelNameOf(id) is null && times.Count > 900) break;
         }
@@ -98,7 +101,7 @@ internal static class JumpBench
             $"frames over {Goal:N0} ms: {over} (goal: none), median {BenchWindow.Median(times):N1} ms");
         for (int i = 0; i < times.Count; i++)
             if (everyFrame || times[i] > Goal)
-                Console.WriteLine($"   frame {i,4}{(i == arrivedAt ? " (world)" : "")}: {times[i]:N1} ms");
+                Console.WriteLine($"   frame {i,4}{(i == arrivedAt ? " (world)" : "")}: {times[i]:N1} ms{collections[i]}");
         host.Scenes.LoadScene(0);
         BenchWindow.Frames(host, window, 60);
         return arrivedAt >= 0 || ContentPlan.LevelNameOf(id) is null;
