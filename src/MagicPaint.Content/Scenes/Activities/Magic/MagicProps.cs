@@ -83,12 +83,15 @@ public static class MagicProps
 
     /// <summary>
     /// A prop drawn by a skinned renderer on <paramref name="bone"/> (a renderer with no weights draws its mesh where
-    /// it stands, so the prop follows the bone), switched off until the manager dresses it.
+    /// it stands, so the prop follows the bone), switched off until the manager dresses it. Its place and size are in
+    /// stage units whatever the character was scaled by to fit the stage.
     /// </summary>
     public static SceneObject Attached(Transform bone, string name, Choice choice, Vector3 position, Vector3 euler)
     {
         var so = SceneObject.CreateChild(name, bone);
-        so.Transform.LocalPosition = position;
+        float unit = MathF.Max(1e-4f, bone.LossyScale.X);
+        so.Transform.LocalPosition = position / unit;
+        so.Transform.LocalScale = Vector3.One / unit;
         so.Transform.LocalRotation = Quat.Euler(euler);
         var skin = so.AddComponent<SkinnedMeshRenderer>();
         skin.sharedMesh = choice.Mesh;

@@ -91,6 +91,7 @@ public static class MagicWorlds
         var show = root.AddComponent<ShowcaseShow>();
         show.stageRoot = root.Transform;
         show.target = target;
+        show.spot = spot.Transform;
         root.AddComponent<CastOnWake>().cast = () => Cast(world, people, painted, asked, spot.Transform, heldStand, secondStand, managerObject, show);
         yield return null;
 
@@ -170,8 +171,8 @@ public static class MagicWorlds
         m.WitchChar = chars;
         m.iWitch = start;
         m.Witch = chars[start];
-        m.WitchWand = OnEach(chars, "HandR", "Held Wand", wands[0], new Vector3(0f, -0.05f, 0.04f), new Vector3(-30f, 0f, 0f));
-        m.WitchBroom = OnEach(chars, "Body", "Ridden Broom", brooms[0], new Vector3(0f, 0.02f, 0.1f), new Vector3(8f, 0f, 0f));
+        m.WitchWand = OnEach(chars, "HandR", "Held Wand", wands[0], new Vector3(0f, -0.08f, 0.05f), new Vector3(-30f, 0f, 0f));
+        m.WitchBroom = OnEach(chars, "Body", "Ridden Broom", brooms[0], new Vector3(0f, -0.06f, 0.15f), new Vector3(8f, 0f, 0f));
         m.Wand = Displays(heldStand, wands, new Vector3(0f, 0f, 0f), 1.6f);
         m.Broom = Displays(secondStand, brooms, new Vector3(-20f, 0f, 0f), 0.9f);
         m.mWand = wands.Select(w => (Mesh?)w.Mesh).ToArray();
@@ -191,8 +192,8 @@ public static class MagicWorlds
         m.GunnerChar = chars;
         m.iGunner = start;
         m.Gunner = chars[start];
-        m.GunnerGun = OnEach(chars, "HandR", "Held Blaster", guns[0], new Vector3(0f, 0f, 0.05f), Vector3.Zero);
-        m.GunnerGun2 = OnEach(chars, "HandL", "Held Small Blaster", guns[0] with { Mesh = small[0] }, new Vector3(0f, 0f, 0.05f), Vector3.Zero);
+        m.GunnerGun = OnEach(chars, "HandR", "Held Blaster", guns[0], new Vector3(0f, 0.02f, 0.08f), Vector3.Zero);
+        m.GunnerGun2 = OnEach(chars, "HandL", "Held Small Blaster", guns[0] with { Mesh = small[0] }, new Vector3(0f, 0.02f, 0.06f), Vector3.Zero);
         m.GunnerSnowboard = boards.Select(b =>
         {
             var board = WorldPieces.Piece(spot, "Ridden " + b.Name, b.Mesh, new Vector3(0f, 0.04f, 0f), b.Material, new Vector3(1.3f), new Vector3(0f, 60f, 0f));
@@ -216,7 +217,7 @@ public static class MagicWorlds
         m.ElfChar = chars;
         m.iElf = start;
         m.Elf = chars[start];
-        m.ElfWand = OnEach(chars, "HandL", "Held Wand", wands[0], new Vector3(0f, -0.05f, 0.04f), new Vector3(-30f, 0f, 0f));
+        m.ElfWand = OnEach(chars, "HandL", "Held Wand", wands[0], new Vector3(0f, -0.08f, 0.05f), new Vector3(-30f, 0f, 0f));
         // The pets: one walks beside the elf (from the second animation on), and one stands on the left pedestal.
         m.ElfPet = Pets.Select(id => PetBeside(spot, id)).ToArray();
         m.Pet = Pets.Select(id => PetOnStand(secondStand, id)).ToArray();

@@ -7,7 +7,8 @@ namespace MagicPaint.Content.Scenes.Activities.Magic;
 
 /// <summary>
 /// What the showcase does around its character: keeps the panel at the top right, throws sparkles from the hand
-/// while a "Cast" plays, fires snowballs while the gunner's "Shoot" plays (every fourth a lobbed snow bomb that
+/// while a "Cast" plays, lifts
+/// the witch off the stage while she flies, fires snowballs while the gunner's "Shoot" plays (every fourth a lobbed snow bomb that
 /// pops the snowman's head off; the head bounces on the snow and comes back).
 /// </summary>
 public sealed class ShowcaseShow : Script
@@ -20,6 +21,10 @@ public sealed class ShowcaseShow : Script
     public Transform? heldStand;
     /// <summary>The gunner's snowman (null in the other showcases).</summary>
     public Transform? target;
+    /// <summary>Where the variants stand: it rises while the witch flies.</summary>
+    public Transform? spot;
+    public const float FlyHeight = 0.7f;
+    float lift;
 
     ParticleSystem? sparkles, puff;
     float timer;
@@ -55,6 +60,12 @@ public sealed class ShowcaseShow : Script
             timer = 0f;
         }
         timer += Time.deltaTime;
+        if (spot is not null)
+        {
+            float want = now == "Fly" ? FlyHeight : 0f;
+            lift += (want - lift) * MathF.Min(1f, Time.deltaTime * 3f);
+            spot.LocalPosition = new Vector3(0f, lift, 0f);
+        }
         if (now == "Cast" && timer >= CastEvery)
         {
             timer = 0f;
