@@ -109,6 +109,7 @@ public static class ActivityWorlds
         if (Zoo.ZooWorlds.IsZoo(world.LevelName)) return Zoo.ZooWorlds.BuildSteps(world, into);
         if (Car.CarWorlds.IsCar(world.LevelName)) return Car.CarWorlds.BuildSteps(world, into);
         if (Magic.MagicWorlds.IsMagic(world.LevelName)) return Magic.MagicWorlds.BuildSteps(world, into);
+        if (Activities.Stage.StageWorlds.IsStage(world.LevelName)) return Activities.Stage.StageWorlds.BuildSteps(world, into);
         return DioramaSteps(world, into);
     }
 
