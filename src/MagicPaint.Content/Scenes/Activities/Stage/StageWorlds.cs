@@ -82,7 +82,7 @@ public static class StageWorlds
         return spot.Transform;
     }
 
-    /// <summary>Two rows of round-headed watchers in front of the stage, each with two hands to clap.</summary>
+    /// <summary>Two rows of round-headed watchers in front of the stage (their backs to the camera), each with two hands to clap.</summary>
     static StageAudience Audience(Transform root)
     {
         var so = WorldPieces.Node(root, AudienceObject, new Vector3(0f, -0.3f, -3.7f));
@@ -100,7 +100,7 @@ public static class StageWorlds
                 var skin = Solid("Skin", skins[n % skins.Length]);
                 var head = WorldPieces.Node(seat.Transform, "Head", new Vector3(0f, 0.55f, 0f));
                 WorldPieces.Piece(head.Transform, "Face", MeshBuilder.Sphere(0.34f, 16, 10), Vector3.Zero, skin);
-                WorldPieces.Piece(head.Transform, "Hair", MeshBuilder.Sphere(0.36f, 16, 10), new Vector3(0f, 0.08f, 0.06f), Solid("Hair", hair[n % hair.Length]), new Vector3(1f, 0.9f, 1f));
+                WorldPieces.Piece(head.Transform, "Hair", MeshBuilder.Sphere(0.36f, 16, 10), new Vector3(0f, 0.06f, -0.05f), Solid("Hair", hair[n % hair.Length]), new Vector3(1f, 0.9f, 1f));
                 WorldPieces.Piece(seat.Transform, "Shoulders", MeshBuilder.Sphere(0.42f, 16, 10), new Vector3(0f, 0.05f, 0f), Solid("Top", ButtonColours[n % ButtonColours.Length]), new Vector3(1.2f, 0.7f, 0.9f));
                 var left = WorldPieces.Piece(seat.Transform, "Hand", MeshBuilder.Sphere(0.1f, 10, 8), new Vector3(-0.32f, 0.2f, -0.25f), skin);
                 var right = WorldPieces.Piece(seat.Transform, "Hand", MeshBuilder.Sphere(0.1f, 10, 8), new Vector3(0.32f, 0.2f, -0.25f), skin);
