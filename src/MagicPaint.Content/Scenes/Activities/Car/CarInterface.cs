@@ -69,17 +69,20 @@ public static class CarInterface
 
     // ---- always on screen ----
 
-    /// <summary>The round picture buttons down the right: a chequered flag starts a race, a barrel drops paint, a horn honks.</summary>
+    /// <summary>The round picture buttons down the right: a chequered flag starts a race, a barrel drops paint, a horn honks, a camera
+    /// turns the photo camera on and off.</summary>
     static void ButtonColumn(Transform ui)
     {
         var column = Ui.Node(ui, ButtonColumnObject);
         Ui.Anchor(column, UIAnchor.Side.Right, -110, 0);
-        RoundButton(column.Transform, RaceButtonObject, "car.button.race", CarInterfaceArt.RaceButton, ColumnStep, 0f,
+        RoundButton(column.Transform, RaceButtonObject, "car.button.race", CarInterfaceArt.RaceButton, ColumnStep * 1.5f, 0f,
             () => CheckpointManager.Instance?.StartCheckpointRace());
-        RoundButton(column.Transform, BarrelButtonObject, "car.button.barrel", CarInterfaceArt.BarrelButton, 0f, 0.4f,
+        RoundButton(column.Transform, BarrelButtonObject, "car.button.barrel", CarInterfaceArt.BarrelButton, ColumnStep * 0.5f, 0.4f,
             () => CarCamera.Instance?.SpawnPaintBarrel());
-        RoundButton(column.Transform, HornButtonObject, "car.button.horn", CarInterfaceArt.HornButton, -ColumnStep, 0.8f,
+        RoundButton(column.Transform, HornButtonObject, "car.button.horn", CarInterfaceArt.HornButton, -ColumnStep * 0.5f, 0.8f,
             () => CarCamera.Instance?.PlaySFX(CarSounds.Horn));
+        RoundButton(column.Transform, CarPhoto.PhotoButtonObject, "car.button.photo", CarInterfaceArt.PhotoButton, -ColumnStep * 1.5f, 1.2f,
+            () => CarCamera.Instance?.TogglePhotoCamera());
     }
 
     static UIButton RoundButton(Transform parent, string name, string artKey, Func<SkiaSharp.SKBitmap> art, float y, float delay, Action click) =>
