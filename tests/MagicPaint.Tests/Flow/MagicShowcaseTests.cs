@@ -73,7 +73,7 @@ public class MagicShowcaseTests : ContentTest
     }
 
     [Fact]
-    public void The_gunner_shoots_snowballs_and_lobs_snow_bombs_at_the_snowman()
+    public void The_gunner_shoots_snowballs_and_lobs_a_bomb_that_pops_the_snowmans_head_which_comes_back()
     {
         Screen.SetSize(1280, 800);
         PictureRequest.Pending = "toon3Gunner1";
@@ -89,6 +89,17 @@ public class MagicShowcaseTests : ContentTest
         Assert.NotEmpty(SceneObject.FindObjectsOfType<Bullet>());
         Run(1.2f);
         Assert.True(show.BombsThrown >= 1);
+        Run(1f);
+        Assert.True(show.HeadOff);
+        var head = Named(MagicStage.SnowmanHeadObject);
+        Assert.False(head.GetComponent<Rigidbody>()!.isKinematic);
+        // It comes back on the snowman (the shooting goes on, so it may pop again later).
+        Run(ShowcaseShow.HeadBackAfter - 1.5f);
+        for (int i = 0; i < 600 && show.HeadOff; i++) Tick();
+        Assert.False(show.HeadOff);
+        Assert.True(head.GetComponent<Rigidbody>()!.isKinematic);
+        for (int i = 0; i < 40; i++) Tick();
+        Assert.InRange(head.Transform.LocalPosition.Y, 1.9f, 2.1f);
         AssertNoErrors();
     }
 }
