@@ -242,7 +242,10 @@ public static class CarInterface
         results.totalResult.outlineColor = Color.white;
         Ui.Picture(panel.Transform, "All Time Icon", ArtLibrary.Get("car.icon.trophy", CarInterfaceArt.Trophy), -200, -150, 96, 96, 63);
         results.allTimeResult = Row(panel.Transform, "All Time Result", -120, -150, 400, 56);
-        results.pointsToUnlock = Ui.Plain(panel.Transform, "Points To Unlock", "", -60, -235, 400, 44, 30, Ink, 63);
+        // The race points kept on this device, small under the best, with the chequered flag.
+        Ui.Picture(panel.Transform, "Race Points Icon", ArtLibrary.Get("car.button.race", CarInterfaceArt.RaceButton), -200, -240, 64, 64, 63);
+        results.racingPointsResult = Row(panel.Transform, "Race Points Result", -150, -240, 110, 40);
+        results.pointsToUnlock = Ui.Plain(panel.Transform, "Points To Unlock", "", 30, -240, 200, 44, 30, Ink, 63);
         results.pointsToUnlock.shrinkToFit = true;
 
         var tick = Ui.Picture(panel.Transform, CloseTickObject, ArtLibrary.Get("car.button.tick", CarInterfaceArt.TickButton), 225, -205, 150, 150, 64);
