@@ -73,6 +73,40 @@ public class MagicShowcaseTests : ContentTest
     }
 
     [Fact]
+    public void The_camera_panel_zooms_and_turns_while_its_buttons_are_held_and_resets()
+    {
+        Screen.SetSize(1280, 800);
+        PictureRequest.Pending = "toon3Elf2";
+        Open("Elf");
+        Run(0.3f);
+        var m = Single<Manager>();
+        var rig = m.CameraObj!.Transform;
+        float s = m.panelScale;
+        Vector2 At(float x, float y) => new(640f + (x + 50f) * s, 800f - (900f - y - 25f) * s);
+        void Hold(Vector2 p, int frames)
+        {
+            var at = new Vector2(p.X, Screen.height - p.Y);
+            for (int i = 0; i < frames; i++)
+            {
+                Input.Queue(st => Input.SetMouse(st, at, true));
+                Tick();
+            }
+            Input.Queue(st => Input.SetMouse(st, at, false));
+            Tick();
+            Tick();
+        }
+        Hold(At(-170, 750), 60);
+        Assert.InRange(m.modelCamera!.fieldOfView, 18.99f, 19.01f);
+        Hold(At(-170, 820), 10);
+        Assert.NotEqual(Quaternion.Identity, rig.Rotation);
+        TapAt(At(-50, 750).X, At(-50, 750).Y);
+        TapAt(At(-50, 820).X, At(-50, 820).Y);
+        Assert.Equal(Manager.ResetFieldOfView, m.modelCamera.fieldOfView);
+        Assert.Equal(Vector3.Zero, rig.EulerAngles);
+        AssertNoErrors();
+    }
+
+    [Fact]
     public void The_gunner_shoots_snowballs_and_lobs_a_bomb_that_pops_the_snowmans_head_which_comes_back()
     {
         Screen.SetSize(1280, 800);

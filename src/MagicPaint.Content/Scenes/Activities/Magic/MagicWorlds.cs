@@ -63,7 +63,8 @@ public static class MagicWorlds
         var stage = WorldStage.Root(world, painted, ActivityWorlds.WorldOrigin);
         var root = into.Value = stage.SceneObject;
         var rig = WorldPieces.Node(root.Transform, CameraRigObject, new Vector3(0f, 1.15f, 0f));
-        var camera = WorldStage.Camera(root.Transform, world);
+        // The camera manager zooms this camera: nothing else may set its field of view.
+        var camera = WorldStage.Camera(root.Transform, world, keepSidesInView: false);
         camera.Transform.SetParent(rig.Transform, true);
         // The character stands a little left of the middle, clear of the panel at the top right.
         camera.Transform.LocalPosition = new Vector3(1.1f, 0.9f, -7f);
