@@ -4,6 +4,7 @@ using MagicPaint.Activities.Magic;
 using MagicPaint.Catalogue;
 using MagicPaint.Content.Kit;
 using MagicPaint.Content.Models.Characters;
+using MagicPaint.Content.Scenes.Painting;
 using MagicPaint.Platform;
 using static MagicPaint.Catalogue.ColouringManager;
 
@@ -45,6 +46,19 @@ public static class MagicWorlds
             ActivityWorlds.Showcase.Turntable, new Color(0.56f, 0.58f, 0.6f), 0x4DB04A),
     };
 
+    /// <summary>
+    /// The picture the showcase was asked for: the painting screen's, else the desktop's <c>--picture</c> request
+    /// (these pictures name no world of their own, so the request is taken here), else none.
+    /// </summary>
+    static PictureId? Asked(ActivityWorlds.World world)
+    {
+        if (MagicPaint.Painting.FingerPainting.Instance is { } painting) return painting.pictureId;
+        if (PictureRequest.Take() is not { } name) return null;
+        if (PictureRequest.TryResolve(name, out var id)) return id;
+        Log.Warning($"--picture {name}: there is no picture of that name; {world.LevelName} shows its own");
+        return null;
+    }
+
     /// <summary>The live catalogue the scene being built takes its models from.</summary>
     static ColouringManager? catalogue;
 
@@ -56,9 +70,9 @@ public static class MagicWorlds
     {
         catalogue = Catalogue.PictureCatalogue.Install();
         var people = world.LevelName switch { WitchLevel => Witches, GunnerLevel => Gunners, _ => Elves };
-        var asked = ActivityWorlds.PictureFor(world);
+        var asked = Asked(world);
         // A picture of another kind (a scene button pressed after a witch was painted) shows this kind's first.
-        var painted = people.Contains(asked) || (world.LevelName == ElfLevel && Pets.Contains(asked)) ? asked : people[0];
+        var painted = asked is { } a && (people.Contains(a) || (world.LevelName == ElfLevel && Pets.Contains(a))) ? a : people[0];
 
         var stage = WorldStage.Root(world, painted, ActivityWorlds.WorldOrigin);
         var root = into.Value = stage.SceneObject;
@@ -101,7 +115,7 @@ public static class MagicWorlds
     }
 
     /// <summary>The variants, their props and the showcase manager, made when the scene wakes.</summary>
-    static void Cast(ActivityWorlds.World world, PictureId[] people, PictureId painted, PictureId asked, Transform spot,
+    static void Cast(ActivityWorlds.World world, PictureId[] people, PictureId painted, PictureId? asked, Transform spot,
         Transform heldStand, Transform secondStand, SceneObject managerObject, ShowcaseShow show)
     {
         catalogue = ColouringManager.Instance;
@@ -210,7 +224,7 @@ public static class MagicWorlds
         return m;
     }
 
-    static Elf_Manager Elf(SceneObject so, Transform spot, SceneObject?[] chars, int start, Transform heldStand, Transform secondStand, PictureId asked)
+    static Elf_Manager Elf(SceneObject so, Transform spot, SceneObject?[] chars, int start, Transform heldStand, Transform secondStand, PictureId? asked)
     {
         var wands = MagicProps.Wands("Elf");
         var m = so.AddComponent<Elf_Manager>();
@@ -225,7 +239,7 @@ public static class MagicWorlds
         m.Wand = Displays(heldStand, wands, Vector3.Zero, 1.6f);
         m.mWand = wands.Select(w => (Mesh?)w.Mesh).ToArray();
         m.maTWand = wands.Select(w => (Material?)w.Material).ToArray();
-        int pet = Array.IndexOf(Pets, asked);
+        int pet = asked is { } a ? Array.IndexOf(Pets, a) : -1;
         if (pet >= 0) m.iPet = pet;
         Begin(m, chars, start, m.Wand, Array.Empty<SceneObject?>());
         if (m.iPet < m.Pet.Length) m.Pet[m.iPet]?.SetActive(true);
