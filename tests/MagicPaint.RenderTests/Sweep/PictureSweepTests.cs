@@ -447,12 +447,14 @@ public sealed class PictureSweepTests : IDisposable
 
     // ---- the world ----
 
-    /// <summary>The copies of the picture's model that the world shows: the showcase's, the cared-for animal, the driven car and its showcase copy.</summary>
+    /// <summary>The copies of the picture's model that the world shows: the showcase's, the stage's performer, the cared-for animal, the driven car and its showcase copy.</summary>
     static List<SceneObject> WorldModels(PictureId id)
     {
         var models = new List<SceneObject>();
         foreach (var showcase in SceneObject.FindObjectsOfType<ModelShowcase>())
             if (showcase.pictureId == id && showcase.model.Exists()) models.Add(showcase.model!);
+        foreach (var performer in SceneObject.FindObjectsOfType<MagicPaint.Content.Scenes.Activities.Stage.StagePerformer>())
+            if (performer.pictureId == id && performer.model.Exists()) models.Add(performer.model!);
         if (ActivityManager.Instance is { } care && care.Exists() && care.character.Exists()) models.Add(care.character!);
         if (CarUserControl.Instance is { } driven && driven.Exists()) models.Add(driven.SceneObject);
         if (CarCamera.Instance is { } cars && cars.Exists() && cars.showcaseCar.Exists()) models.Add(cars.showcaseCar!);

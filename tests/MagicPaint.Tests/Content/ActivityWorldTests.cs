@@ -36,12 +36,15 @@ public class ActivityWorldTests : ContentTest
 
         var root = Named(ActivityWorlds.LevelRootName);
         Assert.Contains(root.GetComponentsInChildren<Camera>(), c => c.Enabled && c.SceneObject.ActiveInHierarchy);
-        var show = root.GetComponentInChildren<ModelShowcase>()!;
+        // The stage's performer shows the model as the other worlds' showcase does.
+        var (shown, model) = root.GetComponentInChildren<ModelShowcase>() is { } show
+            ? (show.pictureId, show.model)
+            : root.GetComponentInChildren<MagicPaint.Content.Scenes.Activities.Stage.StagePerformer>() is { } performer ? (performer.pictureId, performer.model) : (default, null);
         var expected = asked ?? Enum.GetValues<PictureId>().First(id => ContentPlan.LevelNameOf(id) == level);
-        Assert.Equal(expected, show.pictureId);
+        Assert.Equal(expected, shown);
         var template = ColouringManager.Instance!.GetColouringInfo(expected).revealObjectPrefab!;
-        Assert.Equal(template.Name, show.model?.Name);
-        Assert.True(show.model!.ActiveInHierarchy);
+        Assert.Equal(template.Name, model?.Name);
+        Assert.True(model!.ActiveInHierarchy);
 
         var ui = Named(ActivityWorlds.LevelUIRootName);
         var exit = ui.Transform.Find(ActivityWorlds.ExitButtonObject)!.SceneObject;

@@ -66,7 +66,7 @@ public static class ActivityWorlds
         new("CatDressingroom", ScenePictures.Playroom, 0xFFD0DE, 0xD9A0C8, 0xFFE08A, Setting.DressingRoom, MusicTrack.Home, Showcase.Turntable, new Color(0.6f, 0.56f, 0.6f), 0xB5509E),
         new("CatLab", Lab, 0xCDEBFF, 0xB8C4D6, 0x7DF9FF, Setting.Lab, MusicTrack.Home, Showcase.Turntable, new Color(0.56f, 0.58f, 0.64f), 0x26C6DA),
         new("CharacterStage", Stage, 0x2A1745, 0xB07A4A, 0xFFD93D, Setting.Stage, MusicTrack.Home, Showcase.Turntable, new Color(0.42f, 0.38f, 0.5f), 0x9B5DE5),
-    };
+    }.Concat(Magic.MagicWorlds.Rows).ToArray();
 
     /// <summary>The world called <paramref name="levelName"/>, or null.</summary>
     public static World? Named(string levelName) => All.FirstOrDefault(w => w.LevelName == levelName);
@@ -108,6 +108,8 @@ public static class ActivityWorlds
     {
         if (Zoo.ZooWorlds.IsZoo(world.LevelName)) return Zoo.ZooWorlds.BuildSteps(world, into);
         if (Car.CarWorlds.IsCar(world.LevelName)) return Car.CarWorlds.BuildSteps(world, into);
+        if (Magic.MagicWorlds.IsMagic(world.LevelName)) return Magic.MagicWorlds.BuildSteps(world, into);
+        if (Activities.Stage.StageWorlds.IsStage(world.LevelName)) return Activities.Stage.StageWorlds.BuildSteps(world, into);
         return DioramaSteps(world, into);
     }
 

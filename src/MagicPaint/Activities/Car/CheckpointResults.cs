@@ -6,12 +6,14 @@ namespace MagicPaint.Activities.Car;
 
 /// <summary>
 /// The race's results panel: shows the levels completed and the checkpoints reached, counts the total up, keeps
-/// the best total ever reached on this device in the preference "personalBest", and closes (with the in-race
+/// the best total ever reached on this device in the preference "personalBest", shows the stored "racingPoints", and closes (with the in-race
 /// panel) once the count-up has finished.
 /// </summary>
 public sealed class CheckpointResults : Script
 {
     public const string PersonalBestKey = "personalBest";
+    /// <summary>The race points kept on this device: read and shown here, written by nothing yet.</summary>
+    public const string RacingPointsKey = "racingPoints";
     /// <summary>Points per checkpoint reached.</summary>
     public const int CheckpointPoints = 10;
 
@@ -19,6 +21,10 @@ public sealed class CheckpointResults : Script
     /// <summary>The level value to show.</summary>
     public string level = "";
     public int checkpointCount, checkpointBonus, totalScoreCount, personalBest;
+    /// <summary>The stored race points, read when the panel opens.</summary>
+    public int racingPoints;
+    /// <summary>Shows <see cref="racingPoints"/> with the best total (none: not shown).</summary>
+    public UILabel? racingPointsResult;
     /// <summary>The panel may be closed (the count-up has finished).</summary>
     public bool canBypass;
     /// <summary>The in-race panel, closed together with the results.</summary>
@@ -32,6 +38,7 @@ public sealed class CheckpointResults : Script
         canBypass = false;
         SceneObject.SetActive(true);
         personalBest = Prefs.GetInt(PersonalBestKey, 0);
+        racingPoints = Prefs.GetInt(RacingPointsKey, 0);
         checkpointCount = newCheckpoints;
         checkpointBonus = newCheckpoints * CheckpointPoints;
         totalScoreCount = score + newCheckpoints * CheckpointPoints;
@@ -47,6 +54,7 @@ public sealed class CheckpointResults : Script
         SetText(checkpointResult, "");
         SetText(totalResult, "");
         SetText(allTimeResult, "");
+        SetText(racingPointsResult, "");
         yield return new WaitForSeconds(0.5f);
 
         SetText(levelResult, level);
@@ -75,6 +83,7 @@ public sealed class CheckpointResults : Script
             Prefs.SetInt(PersonalBestKey, personalBest);
         }
         SetText(allTimeResult, personalBest.ToString(CultureInfo.InvariantCulture));
+        SetText(racingPointsResult, racingPoints.ToString(CultureInfo.InvariantCulture));
         canBypass = true;
         display = null;
     }

@@ -6,6 +6,8 @@ namespace MagicPaint.Activities.Car;
 public sealed class SetTargetOverride : Script
 {
     public Transform? target;
+    /// <summary>Only a car already heading the target's way (within 90 degrees of its forward) is taken; one driving the other way passes.</summary>
+    public bool sameWayOnly;
 
     public const string CarTag = "Car";
 
@@ -23,6 +25,7 @@ public sealed class SetTargetOverride : Script
             Log.Warning($"Override zone '{Name}': the car '{other.Name}' has no CarUserControl");
             return;
         }
+        if (sameWayOnly && System.Numerics.Vector3.Dot(driver.Transform.Forward, target!.Forward) <= 0f) return;
         driver.OverrideTarget = target;
     }
 }

@@ -20,12 +20,18 @@ public sealed class Manager : Script
     public bool left, right, cameraIn, cameraOut;
     public float panelScale = 1f;
     public GuiSkin? skin;
+    /// <summary>
+    /// 0 puts the rows at their base heights; otherwise the layout is that of a screen this many pixels tall, kept
+    /// to the bottom edge (so the rows stay on a shorter screen at any <see cref="panelScale"/>).
+    /// </summary>
+    public float referenceHeight;
 
     protected override void OnGUI()
     {
         if (skin is not null) Gui.skin = skin;
         float s = panelScale, w = Screen.width, mid = w / 2f;
-        Rect At(float x, float y) => new(x, y * s, 100 * s, 50 * s);
+        float Y(float y) => referenceHeight > 0f ? Screen.height - (referenceHeight - y) * s : y * s;
+        Rect At(float x, float y) => new(x, Y(y), 100 * s, 50 * s);
         float Left(float offset) => mid + offset * s;
 
         if (Gui.RepeatButton(At(Left(-170), 750), "Zoom In")) cameraIn = true;
@@ -39,7 +45,7 @@ public sealed class Manager : Script
         {
             var scene = Showcases[i];
             if (Name.Contains(scene, StringComparison.OrdinalIgnoreCase)) continue;
-            if (Gui.Button(new Rect(10 * s, (680 + 70 * i) * s, 100 * s, 50 * s), scene)) Host.Current?.Scenes.LoadScene(scene);
+            if (Gui.Button(new Rect(10 * s, Y(680 + 70 * i), 100 * s, 50 * s), scene)) Host.Current?.Scenes.LoadScene(scene);
         }
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using MagicPaint.Platform;
 
 namespace MagicPaint.Activities.Magic;
@@ -20,6 +21,13 @@ public abstract class ShowcaseManager : Script
     public float panelScale = 1f;
     /// <summary>The panel's look (the game's own skin); null uses the default one.</summary>
     public GuiSkin? skin;
+    /// <summary>Pixels the whole panel is moved by (after scaling), e.g. to stand it at the right edge.</summary>
+    public Vector2 panelOffset;
+    /// <summary>Whether a box is drawn behind the four rows (so that they read over a busy scene).</summary>
+    public bool panelBackground;
+
+    /// <summary>Clip names already reported missing on a variant (each is logged once).</summary>
+    readonly HashSet<string> reportedMissing = new();
 
     /// <summary>Raised after any step, with the row that changed (0 character, 1 animation, 2 held item, 3 second item).</summary>
     public event Action<int>? Stepped;
@@ -54,12 +62,31 @@ public abstract class ShowcaseManager : Script
         for (int i = 0; i < items.Length; i++) items[i]?.SetActive(i == index);
     }
 
+    /// <summary>The variant shown now.</summary>
+    public SceneObject? CurrentCharacter => Current;
+    /// <summary>The name of the animation chosen now ("" when there is none).</summary>
+    public string CurrentAnimationName => CurrentAnimation;
+
     string CurrentAnimation => iani >= 0 && iani < aniname.Length ? aniname[iani] : "";
 
     void PlayCurrentAnimation()
     {
-        if (Current.Exists() && CurrentAnimation != "") Current!.GetComponent<Animation>()?.CrossFade(CurrentAnimation, CrossFadeSeconds);
+        if (!Current.Exists() || CurrentAnimation == "" || Current!.GetComponent<Animation>() is not { } player) return;
+        if (player.GetClipCount() == 0 || Lacks(player, CurrentAnimation)) return;
+        player.CrossFade(CurrentAnimation, CrossFadeSeconds);
     }
+
+    /// <summary>Whether <paramref name="player"/> has no clip <paramref name="name"/> (logged once per name).</summary>
+    bool Lacks(Animation player, string name)
+    {
+        if (player.GetClip(name) is not null) return false;
+        if (reportedMissing.Add(name)) Log.Warning($"{Name}: '{player.SceneObject.Name}' has no animation '{name}'; its step is skipped");
+        return true;
+    }
+
+    /// <summary>Whether the current variant can play animation <paramref name="index"/> (a variant without clips plays nothing, so nothing is skipped).</summary>
+    bool CanPlay(int index) =>
+        !Current.Exists() || Current!.GetComponent<Animation>() is not { } player || player.GetClipCount() == 0 || !Lacks(player, aniname[index]);
 
     protected void StepCharacter(int by)
     {
@@ -74,6 +101,8 @@ public abstract class ShowcaseManager : Script
     protected void StepAnimation(int by)
     {
         iani = Step(iani, aniname.Length, by);
+        // A clip the variant lacks is stepped over (in the same direction), unless none is left to play.
+        for (int tries = 1; tries < aniname.Length && !CanPlay(iani); tries++) iani = Step(iani, aniname.Length, by);
         if (iani > PropsAfterAnimation) RefreshAttachedProps();
         else HideAttachedProps();
         Current?.SetActive(true);
@@ -112,6 +141,11 @@ public abstract class ShowcaseManager : Script
     protected override void OnGUI()
     {
         if (skin is not null) Gui.skin = skin;
+        if (panelBackground)
+        {
+            float s = panelScale;
+            Gui.Box(new Rect(panelOffset.X, 22 * s + panelOffset.Y, 232 * s, 128 * s), "");
+        }
         Row(30, "Character ", Current?.Name ?? "", prevChar, nextChar);
         Row(60, "Animation", CurrentAnimation, prevAni, nextAni);
         Row(90, HeldTitle, NameOf(HeldItems, HeldIndex), () => StepHeld(-1), () => StepHeld(1));
@@ -122,10 +156,11 @@ public abstract class ShowcaseManager : Script
     void Row(float y, string title, string value, Action previous, Action next)
     {
         float s = panelScale;
-        Gui.Label(new Rect(10 * s, y * s, 100 * s, 20 * s), title);
-        if (Gui.Button(new Rect(80 * s, y * s, 25 * s, 25 * s), "<")) previous();
-        Gui.Label(new Rect(110 * s, y * s, 100 * s, 20 * s), value);
-        if (Gui.Button(new Rect(200 * s, y * s, 25 * s, 25 * s), ">")) next();
+        Rect At(float x, float w, float h) => new(x * s + panelOffset.X, y * s + panelOffset.Y, w * s, h * s);
+        Gui.Label(At(10, 100, 20), title);
+        if (Gui.Button(At(80, 25, 25), "<")) previous();
+        Gui.Label(At(110, 100, 20), value);
+        if (Gui.Button(At(200, 25, 25), ">")) next();
     }
 
     /// <summary>Gives each attached prop the mesh and material of the current choice, and switches it on.</summary>

@@ -160,6 +160,27 @@ public class CarUserControlTests : GameTest
         Assert.Equal(released, rig.control.OverrideTarget is null);
     }
 
+    [Theory]
+    [InlineData(true, 0f, true)]      // heading the target's way
+    [InlineData(true, 180f, false)]   // the other way: it passes
+    public void A_same_way_zone_takes_only_a_car_heading_its_way(bool sameWayOnly, float targetHeading, bool taken)
+    {
+        Build();
+        var target = new SceneObject("Gate").Transform;
+        target.Position = new Vector3(0f, 0f, 40f);
+        target.Rotation = Quat.Euler(0f, targetHeading, 0f);
+        var zone = Inactive("Zone");
+        var box = zone.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(6f, 4f, 6f);
+        var over = zone.AddComponent<SetTargetOverride>();
+        over.target = target;
+        over.sameWayOnly = sameWayOnly;
+        zone.SetActive(true);
+        Tick(3);
+        Assert.Equal(taken, rig.control.OverrideTarget == target);
+    }
+
     [Fact]
     public void An_override_zone_hands_its_target_to_the_car_that_enters_it()
     {

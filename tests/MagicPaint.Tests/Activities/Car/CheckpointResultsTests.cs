@@ -21,6 +21,7 @@ public class CheckpointResultsTests : GameTest
         results.totalResult = Label("TotalResult", so);
         results.allTimeResult = Label("AllTimeResult", so);
         results.pointsToUnlock = Label("PointsToUnlock", so);
+        results.racingPointsResult = Label("RacingPoints", so);
         results.checkpointPanel = racePanel;
         Tick();
     }
@@ -82,6 +83,19 @@ public class CheckpointResultsTests : GameTest
         Assert.Equal(bestAfter, Prefs.GetInt(CheckpointResults.PersonalBestKey));
         Assert.Equal(bestAfter, results.personalBest);
         Assert.Equal(bestAfter.ToString(), results.allTimeResult!.text);
+    }
+
+    [Theory]
+    [InlineData(null, "0")]
+    [InlineData(250, "250")]
+    public void The_stored_race_points_are_shown_with_the_best_and_never_written(int? stored, string shown)
+    {
+        if (stored is int s) Prefs.SetInt(CheckpointResults.RacingPointsKey, s);
+        results.GetResults("1", 4, 50);
+        Assert.Equal("", results.racingPointsResult!.text);
+        TickUntil(() => results.canBypass, 300);
+        Assert.Equal(shown, results.racingPointsResult.text);
+        Assert.Equal(stored is not null, Prefs.HasKey(CheckpointResults.RacingPointsKey));
     }
 
     [Fact]

@@ -124,4 +124,18 @@ public class ShowcaseTests : GameTest
         Tick();
         Assert.False(m.cameraOut || m.right);
     }
+
+    [Fact]
+    public void An_animation_a_variant_lacks_is_stepped_over_both_ways_and_reported_once()
+    {
+        var w = MakeWitch();
+        foreach (var c in w.WitchChar)
+            foreach (var name in Animations.Where(n => n != "Wave")) c!.GetComponent<Animation>()!.AddClip(new AnimationClip(name, 1f), name);
+        w.nextAni();
+        w.nextAni();
+        Assert.Equal("Cast", w.aniname[w.iani]);
+        w.prevAni();
+        Assert.Equal("Walk", w.aniname[w.iani]);
+        Assert.Single(log.Entries, e => e.Text.Contains("'Wave'"));
+    }
 }

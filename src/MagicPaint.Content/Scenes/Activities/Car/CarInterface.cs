@@ -69,17 +69,20 @@ public static class CarInterface
 
     // ---- always on screen ----
 
-    /// <summary>The round picture buttons down the right: a chequered flag starts a race, a barrel drops paint, a horn honks.</summary>
+    /// <summary>The round picture buttons down the right: a chequered flag starts a race, a barrel drops paint, a horn honks, a camera
+    /// turns the photo camera on and off.</summary>
     static void ButtonColumn(Transform ui)
     {
         var column = Ui.Node(ui, ButtonColumnObject);
         Ui.Anchor(column, UIAnchor.Side.Right, -110, 0);
-        RoundButton(column.Transform, RaceButtonObject, "car.button.race", CarInterfaceArt.RaceButton, ColumnStep, 0f,
+        RoundButton(column.Transform, RaceButtonObject, "car.button.race", CarInterfaceArt.RaceButton, ColumnStep * 1.5f, 0f,
             () => CheckpointManager.Instance?.StartCheckpointRace());
-        RoundButton(column.Transform, BarrelButtonObject, "car.button.barrel", CarInterfaceArt.BarrelButton, 0f, 0.4f,
+        RoundButton(column.Transform, BarrelButtonObject, "car.button.barrel", CarInterfaceArt.BarrelButton, ColumnStep * 0.5f, 0.4f,
             () => CarCamera.Instance?.SpawnPaintBarrel());
-        RoundButton(column.Transform, HornButtonObject, "car.button.horn", CarInterfaceArt.HornButton, -ColumnStep, 0.8f,
+        RoundButton(column.Transform, HornButtonObject, "car.button.horn", CarInterfaceArt.HornButton, -ColumnStep * 0.5f, 0.8f,
             () => CarCamera.Instance?.PlaySFX(CarSounds.Horn));
+        RoundButton(column.Transform, CarPhoto.PhotoButtonObject, "car.button.photo", CarInterfaceArt.PhotoButton, -ColumnStep * 1.5f, 1.2f,
+            () => CarCamera.Instance?.TogglePhotoCamera());
     }
 
     static UIButton RoundButton(Transform parent, string name, string artKey, Func<SkiaSharp.SKBitmap> art, float y, float delay, Action click) =>
@@ -239,7 +242,10 @@ public static class CarInterface
         results.totalResult.outlineColor = Color.white;
         Ui.Picture(panel.Transform, "All Time Icon", ArtLibrary.Get("car.icon.trophy", CarInterfaceArt.Trophy), -200, -150, 96, 96, 63);
         results.allTimeResult = Row(panel.Transform, "All Time Result", -120, -150, 400, 56);
-        results.pointsToUnlock = Ui.Plain(panel.Transform, "Points To Unlock", "", -60, -235, 400, 44, 30, Ink, 63);
+        // The race points kept on this device, small under the best, with the chequered flag.
+        Ui.Picture(panel.Transform, "Race Points Icon", ArtLibrary.Get("car.button.race", CarInterfaceArt.RaceButton), -200, -240, 64, 64, 63);
+        results.racingPointsResult = Row(panel.Transform, "Race Points Result", -150, -240, 110, 40);
+        results.pointsToUnlock = Ui.Plain(panel.Transform, "Points To Unlock", "", 30, -240, 200, 44, 30, Ink, 63);
         results.pointsToUnlock.shrinkToFit = true;
 
         var tick = Ui.Picture(panel.Transform, CloseTickObject, ArtLibrary.Get("car.button.tick", CarInterfaceArt.TickButton), 225, -205, 150, 150, 64);

@@ -110,6 +110,30 @@ public static class CarInterfaceArt
         }
     });
 
+    /// <summary>The photo button: a little white camera with a big round lens and a flash.</summary>
+    public static SKBitmap PhotoButton() => RoundButton(0xB05CE8, (c, shade) => CameraSymbol(c, shade));
+
+    /// <summary>The shutter: a bigger camera on pink, with a sparkle for the flash.</summary>
+    public static SKBitmap ShutterButton() => RoundButton(0xFF5C8A, (c, shade) =>
+    {
+        CameraSymbol(c, shade);
+        using var spark = Sparkle(188, 66, 26);
+        Flat(c, spark, Rgb(0xFFF59D));
+    });
+
+    static void CameraSymbol(SKCanvas c, SKColor shade)
+    {
+        using (var top = RoundRect(92, 72, 44, 24, 8)) Blob(c, top, SKColors.White, 4, shade);
+        using (var body = RoundRect(58, 86, 140, 92, 22))
+        {
+            Shadow(c, body, 0, 5, 3, new SKColor(30, 20, 60, 90));
+            Blob(c, body, SKColors.White, 4, shade);
+        }
+        using (var lens = Circle(128, 132, 32)) Blob(c, lens, shade, 0);
+        using (var glass = Circle(128, 132, 20)) Flat(c, glass, Rgb(0x9BE3F5));
+        using (var shine = Circle(120, 124, 7)) Flat(c, shine, SKColors.White);
+    }
+
     /// <summary>A big green button with a white tick: "done, close".</summary>
     public static SKBitmap TickButton() => RoundButton(0x43C95B, (c, shade) =>
     {

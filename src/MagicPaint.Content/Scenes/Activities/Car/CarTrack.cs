@@ -285,6 +285,14 @@ public static class CarTrack
             b.Add(kit.Brick, new Vector3(0f, thick / 2f + 0.01f, -length / 2f + 1.5f + k * 3f), 0xFFFFFF, new Vector3(6f, 0.02f, 1f));
         b.Flush(ramp.Transform, kit.BatchMaterial);
         kit.Part(pivot.Transform, "Ramp Side", kit.Brick, new Vector3(0f, length * s / 2f - 0.5f, length / 2f - 0.6f), 0xFFFFFF, new Vector3(8f, length * s, 1.2f));
+        // A car heading for the ramp is lined up with it and driven straight over: the jump always lands.
+        var zone = WorldPieces.Node(pivot.Transform, name + " Run-Up", new Vector3(0f, 1.5f, -length / 2f - 4f));
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = new Vector3(8f, 3f, 3f);
+        var over = zone.AddComponent<SetTargetOverride>();
+        over.target = WorldPieces.Node(pivot.Transform, name + " Landing", new Vector3(0f, 0f, length / 2f + 12f)).Transform;
+        over.sameWayOnly = true;
     }
 
     /// <summary>A ring of golden stars spinning over the landing of the first ramp.</summary>

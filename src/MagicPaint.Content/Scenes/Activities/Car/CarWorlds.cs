@@ -90,6 +90,7 @@ public static class CarWorlds
         follow.skidClip = CarSounds.Skid;
         follow.collisionClips = CarSounds.CollisionClips.ToArray();
         follow.paintBarrelPrefab = CarEffects.PaintBarrel();
+        follow.photoCamera = CarPhoto.Build(root.Transform, ui.Root.Transform, world);
         rig.SetActive(true);
         ShowcaseCamera(root.Transform, world, set.ShowcaseBase, ui);
         // Racing or dropping barrels begins once the child has said "Drive!".
