@@ -16,6 +16,7 @@ return args.FirstOrDefault() switch
     "screens" => ScreensBench.Run(args.Skip(1).ToArray()),
     "homes" => HomesBench.Run(args.Skip(1).ToArray()),
     "jump" => JumpBench.Run(args.Skip(1).ToArray()),
+    "magic" => MagicBench.Run(args.Skip(1).ToArray()),
     _ => Help(),
 };
 
@@ -61,6 +62,8 @@ static int Help()
                                    the UI drew (--meshes: the biggest meshes drawn; --parts: the frame
                                    without each camera, the sprites' shadows or outlines, each group of
                                    renderers, and the UI's own work into a recording canvas)
+          magic                    the magic showcases ("Witch", "Gunner", "Elf") and "CharacterStage" at
+                                   1280x800 (needs a display or xvfb-run): each frame beside the hub's and ZooLand's
           jump [PICTURE ...] [--frames]
                                    the jump into a world at 1280x800 (needs a display or xvfb-run): per picture
                                    (default: an elephant, a turtle, a car, the cat, a horse) its home opened on it,
