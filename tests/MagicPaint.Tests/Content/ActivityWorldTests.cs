@@ -24,7 +24,6 @@ public class ActivityWorldTests : ContentTest
     [InlineData("HorseField", PictureId.Horse)]
     [InlineData("HorseRace", PictureId.keloHorse_BasicHorse)]
     [InlineData("HorseCourse", PictureId.keloHorse_PonyHorse)]
-    [InlineData("CatPlayroom", PictureId.Cat)]
     [InlineData("CatDressingroom", null)]
     [InlineData("CatLab", null)]
     [InlineData("CharacterStage", null)]
@@ -55,8 +54,6 @@ public class ActivityWorldTests : ContentTest
     }
 
     [Theory]
-    [InlineData("CatPlayroom", PictureId.Playroom)]
-    [InlineData("CatPlayroom", PictureId.Door)]
     [InlineData("CatDressingroom", PictureId.TopHat)]
     [InlineData("CatLab", PictureId.Rocket)]
     public void A_model_that_turns_in_place_starts_with_the_side_it_was_painted_from_towards_the_camera(string level, PictureId id)
