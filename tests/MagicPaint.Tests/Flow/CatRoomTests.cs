@@ -117,4 +117,39 @@ public class CatRoomFlowTests : ContentTest
         Tick();
         Assert.Equal(0, host.Scenes.ActiveScene.BuildIndex);
     }
+
+    [Fact]
+    public void In_the_dressing_room_each_button_shows_its_accessory_and_dresses_the_cat_who_keeps_it_on_in_the_playroom()
+    {
+        OpenRoom(CatRooms.DressingroomLevel, PictureId.Headphones);
+        var cat = Single<KeloCat_CatController>();
+        var worn = cat.GetComponentsInChildren<KeloCatAccessory>(includeInactive: true);
+        // The cat carries one accessory per index, in order, all off.
+        Assert.Equal(Enumerable.Range(0, (int)eKCAccessories.eKCA_Max).Select(i => (eKCAccessories)i), worn.Select(a => a.accessory));
+        Assert.DoesNotContain(worn, a => a.SceneObject.ActiveSelf);
+
+        for (int i = 0; i < (int)eKCAccessories.eKCA_Max; i++)
+        {
+            var button = Named($"Accessory {(eKCAccessories)i}");
+            // The button shows the accessory's own model.
+            Assert.Contains(button.GetComponentsInChildren<ShowsPicture>(), s => s.pictureId == CatDressingroom.AccessoryPictures[i]);
+            Click(button);
+            Assert.Equal(new[] { i }, worn.Select((a, k) => (a, k)).Where(p => p.a.SceneObject.ActiveSelf).Select(p => p.k));
+            Assert.Equal(i, KeloCat_CatController.currentAccessory);
+        }
+        // The cross takes it off; the remembered one stays.
+        Click(Named(CatDressingroom.NoAccessoryObject).Transform.Find("Icon")!.SceneObject);
+        Assert.DoesNotContain(worn, a => a.SceneObject.ActiveSelf);
+        Click(Named("Accessory eKCA_Headphones"));
+        AssertNoErrors();
+
+        // The room button opens the playroom, where the cat still wears the headphones.
+        Click(Named(CatRooms.PlayroomLevel + " Button"));
+        Tick(5);
+        var again = Single<KeloCat_CatController>();
+        Assert.NotSame(cat, again);
+        var on = again.GetComponentsInChildren<KeloCatAccessory>(includeInactive: true).Where(a => a.SceneObject.ActiveSelf).ToList();
+        Assert.Equal(eKCAccessories.eKCA_Headphones, Assert.Single(on).accessory);
+        AssertNoErrors();
+    }
 }

@@ -41,7 +41,7 @@ public static class CatRooms
 
     static MagicPaint.Catalogue.ColouringManager? Catalogue_ => MagicPaint.Catalogue.ColouringManager.Instance ?? catalogue;
 
-    public static bool IsCat(string levelName) => levelName is PlayroomLevel;
+    public static bool IsCat(string levelName) => levelName is PlayroomLevel or DressingroomLevel;
 
     /// <summary>The room <paramref name="world"/> built a piece at a time: the shell, the cat, the room's things, its controls.</summary>
     public static IEnumerable BuildSteps(ActivityWorlds.World world, Built<SceneObject> into)
@@ -69,12 +69,14 @@ public static class CatRooms
         WorldInterface.HomeButton(ui.Transform);
         WorldInterface.NameRibbon(ui.Transform, picture, world.Accent);
         var switcher = RoomButtons(ui.Transform, world.LevelName);
-        foreach (var step in CatPlayroom.BuildSteps(room, camera, ui.Transform, switcher)) yield return step;
+        var steps = world.LevelName == DressingroomLevel ? CatDressingroom.BuildSteps(room, ui.Transform, switcher)
+            : CatPlayroom.BuildSteps(room, camera, ui.Transform, switcher);
+        foreach (var step in steps) yield return step;
         room.Finish();
         switcher.SceneObject.SetActive(true);
 
         // The painted models are made when the room wakes, after the catalogue has gathered its records.
-        var catSpot = world.LevelName == DressingroomLevel ? new Vector3(-0.6f, 0f, 0.9f) : new Vector3(-0.8f, 0f, 0.2f);
+        var catSpot = world.LevelName == DressingroomLevel ? new Vector3(-1.0f, 0f, -0.9f) : new Vector3(-0.8f, 0f, 0.2f);
         var wake = root.AddComponent<BuildOnWake>();
         wake.build = () =>
         {
