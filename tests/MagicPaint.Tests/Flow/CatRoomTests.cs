@@ -152,4 +152,44 @@ public class CatRoomFlowTests : ContentTest
         Assert.Equal(eKCAccessories.eKCA_Headphones, Assert.Single(on).accessory);
         AssertNoErrors();
     }
+
+    [Fact]
+    public void In_the_lab_two_pours_make_the_pair_s_bang_throw_the_crates_about_and_soot_the_cat_then_the_bench_is_ready_again()
+    {
+        OpenRoom(CatRooms.LabLevel, PictureId.LabFlower);
+        var lab = Single<LabControl>();
+        var buttons = Enumerable.Range(0, CatRooms.Liquids.Length).Select(i => Named($"Tube Button {i}").GetComponent<PlayTubeAnim>()!).ToList();
+        Assert.NotNull(lab.catMaterial);
+        var bangs = new List<string>();
+        lab.Exploded += e => bangs.Add(e!.Name.Replace("(Clone)", "").Trim());
+        var crate = Named("Crate");
+        var crateAt = crate.Transform.Position;
+
+        Click(buttons[2].SceneObject);
+        Tick();
+        // While a tube pours, every tube button waits; a press meanwhile pours nothing.
+        Assert.True(lab.tubeFlowActive);
+        Assert.All(buttons, b => Assert.False(b.button!.isEnabled));
+        buttons[1].OnClick();
+        TickUntil(() => !lab.tubeFlowActive, 60 * 5);
+        Assert.Equal(2, lab.currentLiquid);
+        Assert.Empty(bangs);
+
+        Click(buttons[0].SceneObject);
+        TickUntil(() => bangs.Count > 0, 60 * 5);
+        // Liquids 2 and 0 make the bang of the pair (0, 2).
+        Assert.Equal(new[] { "Bang 02" }, bangs);
+        Assert.Equal(-1, lab.currentLiquid);
+        Assert.Equal(1f, lab.catMaterial!.GetFloat(LabControl.DirtProperty), 2);
+        Run(1f);
+        Assert.True(Vector3.Distance(crate.Transform.Position, crateAt) > 0.2f, "the crate stayed where it was");
+        Assert.Equal(Named(CatRooms.BlownObject).Transform, crate.Transform.Parent);
+        // The lab flower grows only once it has been painted.
+        Assert.False(lab.flowerGrowBone!.SceneObject.ActiveSelf);
+        // The soot fades away in ten seconds.
+        Run(10.5f);
+        Assert.Equal(0f, lab.catMaterial.GetFloat(LabControl.DirtProperty));
+        Assert.All(buttons, b => Assert.True(b.button!.isEnabled));
+        AssertNoErrors();
+    }
 }

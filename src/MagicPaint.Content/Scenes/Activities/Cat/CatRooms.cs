@@ -35,13 +35,12 @@ public static class CatRooms
     /// <summary>The lab's liquids, tube by tube.</summary>
     public static readonly uint[] Liquids = { 0xFF4F7A, 0x4FC3F7, 0xB6F24A, 0xFFC93C };
 
-    /// <summary>The rooms built here (the others are still the first-version dioramas).</summary>
-    /// <summary>The picture catalogue of the room being built (it may not have woken yet).</summary>
+        /// <summary>The picture catalogue of the room being built (it may not have woken yet).</summary>
     static MagicPaint.Catalogue.ColouringManager? catalogue;
 
     static MagicPaint.Catalogue.ColouringManager? Catalogue_ => MagicPaint.Catalogue.ColouringManager.Instance ?? catalogue;
 
-    public static bool IsCat(string levelName) => levelName is PlayroomLevel or DressingroomLevel;
+    public static bool IsCat(string levelName) => levelName is PlayroomLevel or DressingroomLevel or LabLevel;
 
     /// <summary>The room <paramref name="world"/> built a piece at a time: the shell, the cat, the room's things, its controls.</summary>
     public static IEnumerable BuildSteps(ActivityWorlds.World world, Built<SceneObject> into)
@@ -69,8 +68,12 @@ public static class CatRooms
         WorldInterface.HomeButton(ui.Transform);
         WorldInterface.NameRibbon(ui.Transform, picture, world.Accent);
         var switcher = RoomButtons(ui.Transform, world.LevelName);
-        var steps = world.LevelName == DressingroomLevel ? CatDressingroom.BuildSteps(room, ui.Transform, switcher)
-            : CatPlayroom.BuildSteps(room, camera, ui.Transform, switcher);
+        var steps = world.LevelName switch
+        {
+            DressingroomLevel => CatDressingroom.BuildSteps(room, ui.Transform, switcher),
+            LabLevel => CatLab.BuildSteps(room, ui.Transform, switcher),
+            _ => CatPlayroom.BuildSteps(room, camera, ui.Transform, switcher),
+        };
         foreach (var step in steps) yield return step;
         room.Finish();
         switcher.SceneObject.SetActive(true);
