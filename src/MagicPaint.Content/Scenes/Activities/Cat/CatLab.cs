@@ -233,7 +233,12 @@ public static class CatLab
         return c;
     }
 
-    static Color Mix(int a, int b) => Color.Lerp(Color.Hex(Liquids[a]), Color.Hex(Liquids[b]), 0.5f);
+    /// <summary>The two liquids' colours mixed as light mixes (the brighter of each channel), so no bang comes out muddy.</summary>
+    static Color Mix(int a, int b)
+    {
+        Color x = Color.Hex(Liquids[a]), y = Color.Hex(Liquids[b]);
+        return Color.Lerp(new Color(MathF.Max(x.r, y.r), MathF.Max(x.g, y.g), MathF.Max(x.b, y.b)), Color.white, 0.1f);
+    }
 
     /// <summary>The bang of liquids <paramref name="a"/> ≤ <paramref name="b"/>: its colour, its shape, its sound.</summary>
     public static SceneObject Explosion(int a, int b)
