@@ -77,12 +77,16 @@ public static class CatLab
             cat.Transform.LocalPosition = new Vector3(-2.6f, cat.Transform.LocalPosition.Y, -0.7f);
             cat.Transform.LocalRotation = Quat.Euler(0f, 160f, 0f);
             // The soot goes on the painted cat's own material.
-            var materials = cat.GetComponentsInChildren<Renderer>(includeInactive: true).Select(r => r.sharedMaterial).OfType<Material>().ToList();
-            var material = materials.FirstOrDefault(m => m.HasProperty(PaintedModelShader.DirtAmount)) ?? materials.FirstOrDefault();
+            var materials = cat.GetComponentsInChildren<Renderer>(includeInactive: true).SelectMany(r => r.sharedMaterials).OfType<Material>().Distinct().ToList();
+            var painted = materials.Where(m => m.HasProperty(PaintedModelShader.DirtAmount)).ToList();
+            var material = painted.FirstOrDefault() ?? materials.FirstOrDefault();
             if (material is not null)
             {
-                material.SetTexture(PaintedModelShader.DirtTex, EffectArt.Dirt);
+                foreach (var m in painted) m.SetTexture(PaintedModelShader.DirtTex, EffectArt.Dirt);
                 lab.catMaterial = material;
+                var soot = labObject.AddComponent<SootFollows>();
+                soot.source = material;
+                soot.parts = painted.ToArray();
             }
             labObject.SetActive(true);
         });

@@ -70,3 +70,23 @@ public sealed class GoneAfter : Script
         if (seconds <= 0f) Destroy(SceneObject);
     }
 }
+
+/// <summary>The lab sooties one of the cat's materials; this spreads that soot over every other part of the cat.</summary>
+public sealed class SootFollows : Script
+{
+    public Material? source;
+    public Material[] parts = Array.Empty<Material>();
+
+    protected override void LateUpdate()
+    {
+        if (source is null) return;
+        float amount = source.GetFloat(LabControl.DirtProperty);
+        foreach (var m in parts)
+            if (m != source) m.SetFloat(LabControl.DirtProperty, amount);
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var m in parts) m.SetFloat(LabControl.DirtProperty, 0f);
+    }
+}
