@@ -17,6 +17,7 @@ return args.FirstOrDefault() switch
     "homes" => HomesBench.Run(args.Skip(1).ToArray()),
     "jump" => JumpBench.Run(args.Skip(1).ToArray()),
     "magic" => MagicBench.Run(args.Skip(1).ToArray()),
+    "cat-rooms" => CatRoomsBench.Run(args.Skip(1).ToArray()),
     _ => Help(),
 };
 
@@ -62,6 +63,8 @@ static int Help()
                                    the UI drew (--meshes: the biggest meshes drawn; --parts: the frame
                                    without each camera, the sprites' shadows or outlines, each group of
                                    renderers, and the UI's own work into a recording canvas)
+          cat-rooms                the cat's playroom, dressing room and lab at 1280x800 (needs a display or
+                                   xvfb-run): each room's frame beside the hub's and ZooLand's
           magic                    the magic showcases ("Witch", "Gunner", "Elf") and "CharacterStage" at
                                    1280x800 (needs a display or xvfb-run): each frame beside the hub's and ZooLand's
           jump [PICTURE ...] [--frames]

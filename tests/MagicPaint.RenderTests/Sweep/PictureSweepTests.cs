@@ -455,6 +455,8 @@ public sealed class PictureSweepTests : IDisposable
             if (showcase.pictureId == id && showcase.model.Exists()) models.Add(showcase.model!);
         foreach (var performer in SceneObject.FindObjectsOfType<MagicPaint.Content.Scenes.Activities.Stage.StagePerformer>())
             if (performer.pictureId == id && performer.model.Exists()) models.Add(performer.model!);
+        foreach (var shown in SceneObject.FindObjectsOfType<MagicPaint.Content.Scenes.Activities.Cat.ShowsPicture>())
+            if (shown.pictureId == id) models.Add(shown.SceneObject);
         if (ActivityManager.Instance is { } care && care.Exists() && care.character.Exists()) models.Add(care.character!);
         if (CarUserControl.Instance is { } driven && driven.Exists()) models.Add(driven.SceneObject);
         if (CarCamera.Instance is { } cars && cars.Exists() && cars.showcaseCar.Exists()) models.Add(cars.showcaseCar!);

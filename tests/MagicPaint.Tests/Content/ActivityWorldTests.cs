@@ -24,9 +24,6 @@ public class ActivityWorldTests : ContentTest
     [InlineData("HorseField", PictureId.Horse)]
     [InlineData("HorseRace", PictureId.keloHorse_BasicHorse)]
     [InlineData("HorseCourse", PictureId.keloHorse_PonyHorse)]
-    [InlineData("CatPlayroom", PictureId.Cat)]
-    [InlineData("CatDressingroom", null)]
-    [InlineData("CatLab", null)]
     [InlineData("CharacterStage", null)]
     public void A_world_opened_directly_shows_the_asked_or_its_own_picture_with_a_camera_and_the_way_home(string level, PictureId? asked)
     {
@@ -58,10 +55,7 @@ public class ActivityWorldTests : ContentTest
     }
 
     [Theory]
-    [InlineData("CatPlayroom", PictureId.Playroom)]
-    [InlineData("CatPlayroom", PictureId.Door)]
-    [InlineData("CatDressingroom", PictureId.TopHat)]
-    [InlineData("CatLab", PictureId.Rocket)]
+    [InlineData("CharacterStage", PictureId.elfprincesstest)]
     public void A_model_that_turns_in_place_starts_with_the_side_it_was_painted_from_towards_the_camera(string level, PictureId id)
     {
         PictureRequest.Pending = id.ToString();

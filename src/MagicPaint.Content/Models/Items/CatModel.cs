@@ -96,7 +96,13 @@ public static class CatModel
         Animate(m);
         m.Setup(root =>
         {
-            foreach (var name in AccessoryNames) root.Transform.Find("Body/Neck/Head/" + name)?.SceneObject.SetActive(false);
+            for (int i = 0; i < AccessoryNames.Length; i++)
+            {
+                if (root.Transform.Find("Body/Neck/Head/" + AccessoryNames[i]) is not { } accessory) continue;
+                // The cat controller finds its accessories by these markers, in this order.
+                accessory.SceneObject.AddComponent<MagicPaint.Activities.Cat.KeloCatAccessory>().accessory = (MagicPaint.Activities.Cat.eKCAccessories)i;
+                accessory.SceneObject.SetActive(false);
+            }
             ItemViews.LookFrom(root, m.Frame, ViewEuler, cameraAtBone: true);
         });
         return m;

@@ -110,6 +110,7 @@ public static class ActivityWorlds
         if (Car.CarWorlds.IsCar(world.LevelName)) return Car.CarWorlds.BuildSteps(world, into);
         if (Magic.MagicWorlds.IsMagic(world.LevelName)) return Magic.MagicWorlds.BuildSteps(world, into);
         if (Activities.Stage.StageWorlds.IsStage(world.LevelName)) return Activities.Stage.StageWorlds.BuildSteps(world, into);
+        if (Cat.CatRooms.IsCat(world.LevelName)) return Cat.CatRooms.BuildSteps(world, into);
         return DioramaSteps(world, into);
     }
 

@@ -34,6 +34,7 @@ public sealed class LabControl : Script
     public Color opaqueWhite = new(1f, 1f, 1f, 1f);
     public Transform? explosionSpawn;
     public int currentLiquid = -1;
+    /// <summary>The bang every explosion plays (none: each effect brings its own sound).</summary>
     public AudioClip? explosionAudioClip;
     public bool tubeFlowActive;
     public Material? catMaterial;
@@ -115,7 +116,7 @@ public sealed class LabControl : Script
             flowerGrowBone!.SceneObject.SetActive(true);
             Tween.ScaleTo(flowerGrowBone, Vector3.One, FlowerGrowSeconds);
         }
-        AudioSource.PlayClipAtPoint(explosionAudioClip, Transform.Position);
+        if (explosionAudioClip is not null) AudioSource.PlayClipAtPoint(explosionAudioClip, Transform.Position);
         foreach (var collider in Physics.OverlapSphere(Transform.Position, explosionRadius))
         {
             if (collider.attachedRigidbody is not { } body) continue;
