@@ -56,14 +56,14 @@ public class ActivityWorldTests : ContentTest
 
     [Theory]
     [InlineData("CharacterStage", PictureId.elfprincesstest)]
-    public void A_model_that_turns_in_place_starts_with_the_side_it_was_painted_from_towards_the_camera(string level, PictureId id)
+    public void A_performer_starts_with_the_side_it_was_painted_from_towards_the_camera(string level, PictureId id)
     {
         PictureRequest.Pending = id.ToString();
         Open(level);
         Tick();
 
         var root = Named(ActivityWorlds.LevelRootName);
-        var model = root.GetComponentInChildren<ModelShowcase>()!.model!;
+        var model = root.GetComponentInChildren<MagicPaint.Content.Scenes.Activities.Stage.StagePerformer>()!.model!;
         var camera = root.GetComponentsInChildren<Camera>().First(c => c.Enabled && c.SceneObject.ActiveInHierarchy);
         // The painting camera looked along this; the painted side faces back along it.
         var bone = MagicPaint.UVProjection.SideViewCamera.FindBone(model.Transform)!;
@@ -71,7 +71,8 @@ public class ActivityWorldTests : ContentTest
         var toCamera = camera.Transform.Position - model.Transform.Position;
         painted.Y = toCamera.Y = 0f;
         float facing = System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(painted), System.Numerics.Vector3.Normalize(toCamera));
-        Assert.True(facing > 0.95f, $"the painted side of {id} is {MathF.Acos(facing) * 180f / MathF.PI:0}° away from the camera");
+        // The stage shows its performer a little turned (a three-quarter view), the painted side well towards the audience.
+        Assert.True(facing > MathF.Cos(45f * MathF.PI / 180f), $"the painted side of {id} is {MathF.Acos(facing) * 180f / MathF.PI:0}° away from the camera");
         AssertNoErrors();
     }
 
