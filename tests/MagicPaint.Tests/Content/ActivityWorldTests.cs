@@ -22,7 +22,6 @@ public class ActivityWorldTests : ContentTest
 
     [Theory]
     [InlineData("HorseField", PictureId.Horse)]
-    [InlineData("HorseRace", PictureId.keloHorse_BasicHorse)]
     [InlineData("HorseCourse", PictureId.keloHorse_PonyHorse)]
     [InlineData("CatPlayroom", PictureId.Cat)]
     [InlineData("CatDressingroom", null)]

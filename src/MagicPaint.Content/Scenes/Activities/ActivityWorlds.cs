@@ -108,6 +108,7 @@ public static class ActivityWorlds
     {
         if (Zoo.ZooWorlds.IsZoo(world.LevelName)) return Zoo.ZooWorlds.BuildSteps(world, into);
         if (Car.CarWorlds.IsCar(world.LevelName)) return Car.CarWorlds.BuildSteps(world, into);
+        if (Horse.HorseWorlds.IsHorse(world.LevelName)) return Horse.HorseWorlds.BuildSteps(world, into);
         return DioramaSteps(world, into);
     }
 
