@@ -1,3 +1,4 @@
+using System.Numerics;
 using MagicPaint.Activities.Horse;
 using MagicPaint.Content.Scenes.Activities.Horse;
 using MagicPaint.Content.Scenes.Painting;
@@ -68,5 +69,69 @@ public class HorseWorldTests : ContentTest
 
         Click(Named("LevelUIRoot").Transform.Find("Home Button")!.SceneObject);
         Tick();
+    }
+
+    /// <summary>Puts the mouse over <paramref name="world"/> (pressed or not) for the next frame.</summary>
+    void MouseAt(Vector3 world, bool down = false)
+    {
+        var p = Camera.main!.WorldToScreenPoint(world);
+        var at = new Vector2(p.X, p.Y);
+        Input.Queue(s => Input.SetMouse(s, at, down));
+        Tick();
+    }
+
+    [Fact]
+    public void In_the_field_the_horse_walks_to_a_placed_target_is_petted_eats_at_the_trough_and_the_camera_hops()
+    {
+        Screen.SetSize(1280, 800);
+        PictureRequest.Pending = nameof(PictureId.Horse);
+        Open("HorseField");
+        Tick(3);
+        var field = Single<HorseFieldCamera>();
+        var show = Single<HorseFieldShow>();
+        var horse = field.horse!;
+        Assert.NotNull(horse);
+        Assert.Equal("Horse", horse.horseAnimator!.SceneObject.Name);
+        Assert.Null(SceneObject.Find(HorseField.TargetButtonObject));
+
+        // The target: a tap on the grass places it there and the horse walks to it, removing it on arrival.
+        Click(Named(HorseField.TargetToggleObject));
+        Assert.Equal(eHorseFieldActivity.eHFA_TargetChase, field.currentActivity);
+        var spot = horse.Transform.Position + new Vector3(-4f, 0f, -3f);
+        MouseAt(spot);
+        Click(Named(HorseField.TargetButtonObject));
+        var target = field.horseTarget!;
+        Assert.True(Vector3.Distance(target.Transform.Position, spot) < 0.3f, $"the target is at {target.Transform.Position}, not {spot}");
+        TickUntil(() => !target.Exists(), 60 * 20);
+        Assert.True(Vector3.Distance(horse.Transform.Position, spot) < 0.5f, $"the horse stopped at {horse.Transform.Position}");
+        // A tap on the sky places nothing: the horse stays in the field.
+        Input.Queue(s => Input.SetMouse(s, new Vector2(640f, 790f), false));
+        Tick();
+        Click(Named(HorseField.TargetButtonObject));
+        Assert.False(field.horseTarget.Exists());
+
+        // Petting: stroking the horse brings hearts; the target button goes away.
+        Click(Named(HorseField.PetToggleObject));
+        Assert.Null(SceneObject.Find(HorseField.TargetButtonObject));
+        var body = horse.Transform.Position + Vector3.UnitY * 1.6f;
+        MouseAt(body, down: true);
+        for (int i = 0; i < 20; i++) MouseAt(body + new Vector3(0.04f * i, 0f, 0f), down: true);
+        MouseAt(body);
+        Assert.True(show.pets > 0);
+
+        // Feeding: the horse walks to the trough and eats there.
+        Click(Named(HorseField.FeedToggleObject));
+        TickUntil(() => show.eating > 0.5f, 60 * 20);
+        Assert.True(Vector3.Distance(horse.Transform.Position, show.troughSpot) < 0.5f);
+        Assert.True(field.waterTrough.Exists());
+
+        // A swipe hops to the next viewpoint; another during the hop is ignored.
+        field.SwitchCameraPosition(120f);
+        field.SwitchCameraPosition(120f);
+        Assert.Equal(1, field.cameraIndex);
+        Run(1.5f);
+        Assert.False(field.isSwitching);
+        Assert.True(Vector3.Distance(field.Transform.Position, field.cameraHolders[1]!.Transform.Position) < 0.01f);
+        AssertNoErrors();
     }
 }

@@ -124,4 +124,35 @@ public static class HorseArt
         t.Apply();
         return t;
     }
+
+    /// <summary>The target toggle: a red and white bullseye.</summary>
+    public static Texture2D TargetButton => Art("target", () => RoundButton(0x5BB55B, c =>
+    {
+        foreach (var (r, col) in new[] { (70f, 0xFFFFFFu), (54f, 0xE53935u), (38f, 0xFFFFFFu), (20f, 0xE53935u) })
+            using (var ring = Circle(128, 120, r)) Flat(c, ring, Rgb(col));
+    }));
+
+    /// <summary>The petting toggle: a big heart.</summary>
+    public static Texture2D PetButton => Art("pet", () => RoundButton(0xFF7AA2, c =>
+    {
+        using var heart = Heart(128, 124, 120);
+        Shadow(c, heart, 0, 6, 3, new SKColor(120, 20, 60, 110));
+        Flat(c, heart, SKColors.White);
+    }));
+
+    /// <summary>The feeding toggle: a red apple with a leaf.</summary>
+    public static Texture2D FeedButton => Art("feed", () => RoundButton(0x4FC3F7, c =>
+    {
+        using (var apple = Circle(128, 132, 58)) Blob(c, apple, Rgb(0xE53935), 5, Rgb(0x8E1B1B));
+        using (var leaf = Oval(150, 70, 22, 12)) Blob(c, leaf, Rgb(0x66BB6A), 4, Rgb(0x2E7D32));
+        Line(c, 128, 80, 132, 62, Rgb(0x6D4C41), 8);
+    }));
+
+    /// <summary>The riding button: a saddle.</summary>
+    public static Texture2D RideButton => Art("ride", () => RoundButton(0xB5509E, c =>
+    {
+        using (var seat = Oval(128, 120, 72, 38)) Blob(c, seat, Rgb(0x8D5A2B), 5, Rgb(0x4E2E12));
+        using (var flap = RoundRect(92, 130, 72, 64, 18)) Blob(c, flap, Rgb(0x6D4321), 5, Rgb(0x4E2E12));
+        using (var stirrup = Circle(128, 206, 16)) Blob(c, stirrup, Rgb(0xFFD54F), 4, Rgb(0x8D6E00));
+    }));
 }

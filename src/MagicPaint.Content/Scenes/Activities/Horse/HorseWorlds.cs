@@ -6,13 +6,14 @@ using static MagicPaint.Catalogue.ColouringManager;
 namespace MagicPaint.Content.Scenes.Activities.Horse;
 
 /// <summary>
-/// The horse worlds on the farm: "HorseRace" (the tap race, <see cref="HorseRace"/>). Each stands at
+/// The horse worlds on the farm: "HorseRace" (the tap race, <see cref="HorseRace"/>) and "HorseField" (the paddock
+/// with the target, petting and the trough, <see cref="HorseField"/>). Each stands at
 /// <see cref="ActivityWorlds.WorldOrigin"/>. The horse pictures' models are shared here: the painted horse wearing its
 /// painting, and the other horses in their own coats.
 /// </summary>
 public static class HorseWorlds
 {
-    public const string RaceLevel = "HorseRace";
+    public const string RaceLevel = "HorseRace", FieldLevel = "HorseField";
 
     /// <summary>The horse pictures, in the order the computer horses are drawn from.</summary>
     public static readonly PictureId[] HorsePictures =
@@ -24,10 +25,11 @@ public static class HorseWorlds
         ["Horse"] = 0x8A4A22, ["keloHorse_BasicHorse"] = 0xC49A64, ["keloHorse_CartHorse"] = 0x5A3520, ["keloHorse_PonyHorse"] = 0xC9CBD0,
     };
 
-    public static bool IsHorse(string levelName) => levelName == RaceLevel;
+    public static bool IsHorse(string levelName) => levelName is RaceLevel or FieldLevel;
 
     public static IEnumerable BuildSteps(ActivityWorlds.World world, Built<SceneObject> into) => world.LevelName switch
     {
+        FieldLevel => HorseField.BuildSteps(world, into),
         _ => HorseRace.BuildSteps(world, into),
     };
 
@@ -49,9 +51,10 @@ public static class HorseWorlds
 
     /// <summary>
     /// A template holding a copy of <paramref name="model"/> fitted to <paramref name="size"/> (its feet on the
-    /// template's ground, facing +z), without the model's own tap collider (the holder carries the horse's collider).
+    /// template's ground, facing +z), without the model's own tap collider unless <paramref name="keepTap"/> (a racing
+    /// holder carries the horse's collider itself).
     /// </summary>
-    public static (SceneObject holder, SceneObject copy) Holder(SceneObject model, string name, float size)
+    public static (SceneObject holder, SceneObject copy) Holder(SceneObject model, string name, float size, bool keepTap = false)
     {
         var holder = SceneObject.CreateTemplate(name);
         var copy = EngineObject.Instantiate(model, holder.Transform);
@@ -60,7 +63,7 @@ public static class HorseWorlds
         copy.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         copy.Transform.LocalScale = model.Transform.LocalScale * scale;
         copy.Transform.LocalPosition = offset;
-        if (copy.GetComponent<BoxCollider>() is { } tap) EngineObject.DestroyImmediate(tap);
+        if (!keepTap && copy.GetComponent<BoxCollider>() is { } tap) EngineObject.DestroyImmediate(tap);
         return (holder, copy);
     }
 }
