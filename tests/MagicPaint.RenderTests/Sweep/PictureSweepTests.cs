@@ -447,7 +447,7 @@ public sealed class PictureSweepTests : IDisposable
 
     // ---- the world ----
 
-    /// <summary>The copies of the picture's model that the world shows: the showcase's, the cared-for animal, the driven car and its showcase copy, the racing and the field horse.</summary>
+    /// <summary>The copies of the picture's model that the world shows: the showcase's, the cared-for animal, the driven car and its showcase copy, the racing, field and course horse.</summary>
     static List<SceneObject> WorldModels(PictureId id)
     {
         var models = new List<SceneObject>();
@@ -460,6 +460,8 @@ public sealed class PictureSweepTests : IDisposable
             if (race.playerHorse.Exists()) models.Add(race.playerHorse!.SceneObject);
         foreach (var field in SceneObject.FindObjectsOfType<MagicPaint.Activities.Horse.HorseFieldCamera>())
             if (field.horse.Exists()) models.Add(field.horse!.SceneObject);
+        foreach (var course in SceneObject.FindObjectsOfType<MagicPaint.Activities.Horse.HorseCourseController>())
+            if (course.horse.Exists()) models.Add(course.horse!.SceneObject);
         return models.Where(m => m.ActiveInHierarchy).Distinct().ToList();
     }
 

@@ -21,7 +21,6 @@ public class ActivityWorldTests : ContentTest
     }
 
     [Theory]
-    [InlineData("HorseCourse", PictureId.keloHorse_PonyHorse)]
     [InlineData("CatPlayroom", PictureId.Cat)]
     [InlineData("CatDressingroom", null)]
     [InlineData("CatLab", null)]
@@ -79,8 +78,9 @@ public class ActivityWorldTests : ContentTest
     [Fact]
     public void A_walking_animal_walks_its_round_and_comes_back_to_idle()
     {
-        PictureRequest.Pending = nameof(PictureId.keloHorse_PonyHorse);
-        Open("HorseCourse");
+        // A walking model in a world that still shows it on the generic showcase.
+        PictureRequest.Pending = nameof(PictureId.Horse);
+        Open("CatPlayroom");
         var show = Named(ActivityWorlds.ModelSpotObject).GetComponent<ModelShowcase>()!;
         var animator = show.model!.GetComponentInChildren<Animator>()!;
         var start = show.Transform.Position;

@@ -134,4 +134,53 @@ public class HorseWorldTests : ContentTest
         Assert.True(Vector3.Distance(field.Transform.Position, field.cameraHolders[1]!.Transform.Position) < 0.01f);
         AssertNoErrors();
     }
+
+    [Fact]
+    public void On_the_course_the_horse_runs_the_markers_in_order_round_and_round_and_each_jump_is_judged()
+    {
+        Screen.SetSize(1280, 800);
+        PictureRequest.Pending = nameof(PictureId.keloHorse_PonyHorse);
+        Open("HorseCourse");
+        Tick(3);
+        var course = Single<HorseCourseController>();
+        var show = Single<HorseCourseShow>();
+        var horse = course.horse!;
+        Assert.Equal("keloHorse_PonyHorse", horse.animator!.SceneObject.Name);
+        Assert.Same(course.moveTargets[0]!.Transform, horse.moveTarget);
+        Assert.Null(SceneObject.Find(HorseCourse.SliderPanelObject));
+
+        // The horse reaches the markers one after the other; the slider shows while a jump is ahead.
+        var seen = new List<int>();
+        var judged = new List<string>();
+        int jumps = 0;
+        for (int frame = 0; frame < 60 * 40 && seen.Count < course.moveTargets.Length + 2; frame++)
+        {
+            Tick();
+            if (seen.Count == 0 || seen[^1] != course.currentTarget) seen.Add(course.currentTarget);
+            if (!course.jumpTarget.Exists()) continue;
+            Assert.True(Named(HorseCourse.SliderPanelObject).ActiveInHierarchy);
+            // Press once per jump: early on the first, at the sweet spot on the second, late on the third.
+            float slider = course.jumpSlider!.value, sweet = course.sweetSpotIndicator!.value;
+            bool press = (jumps % 3) switch { 0 => slider < 0.6f, 1 => slider <= sweet + 0.01f, _ => slider < sweet - 0.1f };
+            if (!press || judged.Count > jumps) continue;
+            if (jumps % 3 == 1) Click(Named(HorseCourse.JumpButtonObject));
+            else course.PressJump();
+            judged.Add(show.lastWords);
+            Tick(5);
+            // In the air the slider stands still.
+            Assert.True(horse.isJumping);
+            float frozen = course.jumpSlider.value;
+            Tick(5);
+            Assert.Equal(frozen, course.jumpSlider.value);
+            jumps++;
+            TickUntil(() => !horse.isJumping, 200);
+        }
+        Assert.Equal(Enumerable.Range(0, course.moveTargets.Length).Concat(new[] { 0, 1 }), seen.Take(course.moveTargets.Length + 2));
+        Assert.True(jumps >= 3, $"{jumps} jumps");
+        Assert.Equal("Too early!", judged[0]);
+        Assert.Contains(judged[1], new[] { "Great jump!", "Good jump!" });
+        Assert.Equal("Too late!", judged[2]);
+        Assert.True(horse.canMove);
+        AssertNoErrors();
+    }
 }

@@ -155,4 +155,14 @@ public static class HorseArt
         using (var flap = RoundRect(92, 130, 72, 64, 18)) Blob(c, flap, Rgb(0x6D4321), 5, Rgb(0x4E2E12));
         using (var stirrup = Circle(128, 206, 16)) Blob(c, stirrup, Rgb(0xFFD54F), 4, Rgb(0x8D6E00));
     }));
+
+    /// <summary>The jump button: a horseshoe leaping over a striped pole.</summary>
+    public static Texture2D JumpButton => Art("jump", () => RoundButton(0x4FC3F7, c =>
+    {
+        using var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 14, StrokeCap = SKStrokeCap.Round, Color = SKColors.White };
+        c.DrawArc(new SKRect(50, 60, 206, 200), 200, 140, false, paint);
+        for (int k = 0; k < 4; k++)
+            using (var pole = RoundRect(58 + k * 36, 162, 36, 20, 6)) Flat(c, pole, k % 2 == 0 ? Rgb(0xE53935) : SKColors.White);
+        using (var head = Star(190, 96, 26, 12)) Flat(c, head, Rgb(0xFFE45C));
+    }));
 }
