@@ -1,5 +1,6 @@
 using System.Numerics;
 using MagicPaint.Activities.Horse;
+using MagicPaint.Content.Scenes.Activities;
 using MagicPaint.Content.Scenes.Activities.Horse;
 using MagicPaint.Content.Scenes.Painting;
 using MagicPaint.Platform;
@@ -181,6 +182,47 @@ public class HorseWorldTests : ContentTest
         Assert.Contains(judged[1], new[] { "Great jump!", "Good jump!" });
         Assert.Equal("Too late!", judged[2]);
         Assert.True(horse.canMove);
+        AssertNoErrors();
+    }
+
+    [Fact]
+    public void From_the_field_the_ride_gallops_turns_with_the_camera_jumps_and_stays_in_the_country()
+    {
+        Screen.SetSize(1280, 800);
+        PictureRequest.Pending = nameof(PictureId.keloHorse_CartHorse);
+        Open("HorseField");
+        Tick(3);
+        Click(Named(HorseField.RideButtonObject));
+        Tick(3);
+        var show = Single<HorseRideShow>();
+        var horse = show.horse!;
+        Assert.Equal("keloHorse_CartHorse", horse.animator!.SceneObject.Name);
+        var start = horse.Transform.Position;
+        Run(1f);
+        Assert.True(horse.Transform.Position.Z > start.Z + 5f, $"the horse went from {start} to {horse.Transform.Position}");
+
+        // The camera swung round to the right: the horse turns right.
+        var orbit = show.orbit!;
+        orbit.x += 60f;
+        Run(1f);
+        Assert.True(horse.Transform.Forward.X > 0.3f, $"the horse heads {horse.Transform.Forward}");
+
+        // The jump button jumps; a press in the air does nothing more.
+        Click(Named(HorseRide.JumpButtonObject));
+        Tick(5);
+        Assert.True(horse.isJumping);
+        Assert.False(show.fence!.Enabled);
+        Click(Named(HorseRide.JumpButtonObject));
+        TickUntil(() => !horse.isJumping, 200);
+        Tick();
+        Assert.True(show.fence.Enabled);
+
+        // Galloping on and on, round and round: the edge keeps the horse in the country.
+        orbit.x += 40f;
+        Run(30f);
+        var local = horse.Transform.Position - Named(ActivityWorlds.LevelRootName).Transform.Position;
+        Assert.InRange(local.X, -HorseRide.Half, HorseRide.Half);
+        Assert.InRange(local.Z, -HorseRide.Half, HorseRide.Half);
         AssertNoErrors();
     }
 }

@@ -18,7 +18,7 @@ public static class HorseField
 {
     public const string FieldCameraObject = "World Camera", SpawnerObject = "Field Spawner", TargetButtonObject = "Target Button",
         TargetToggleObject = "Target Toggle", PetToggleObject = "Pet Toggle", FeedToggleObject = "Feed Toggle",
-        TroughObject = "Water Trough", PaddockObject = "Paddock", TogglesObject = "Field Toggles";
+        TroughObject = "Water Trough", PaddockObject = "Paddock", TogglesObject = "Field Toggles", RideButtonObject = "Ride Button";
 
     public const float HorseSize = 3.2f, TurnSpeed = 9000f;
 
@@ -90,6 +90,22 @@ public static class HorseField
         }).AddTo(heartsObject);
 
         Toggles(ui.Transform, show);
+
+        // The saddle: off to ride through the open country.
+        var ride = Ui.Node(ui.Transform, RideButtonObject);
+        Ui.Anchor(ride, UIAnchor.Side.BottomLeft, 140, 150);
+        var rideIcon = Ui.Picture(ride.Transform, "Icon", HorseArt.RideButton, 0, 10, 190, 190, 40);
+        var rideLabel = Ui.Plain(ride.Transform, "Text", "Ride!", 0, -100, 200, 56, 44, Color.white, 42);
+        rideLabel.outlineColor = Color.Hex(0x6A2A5E);
+        Ui.Breathe(rideIcon.SceneObject, 0.05f, 2f);
+        Ui.Clickable(ride, 190, 230, rideIcon).onClick += () => Ride(picture);
+    }
+
+    /// <summary>Opens the riding scene with this field's horse.</summary>
+    public static void Ride(PictureId picture)
+    {
+        MagicPaint.Content.Scenes.Painting.PictureRequest.Pending = picture.ToString();
+        if (Host.Current is { } host) host.Scenes.LoadScene(HorseWorlds.RideLevel);
     }
 
     /// <summary>The three activity toggles down the right: target, pet, feed (one on at a time).</summary>

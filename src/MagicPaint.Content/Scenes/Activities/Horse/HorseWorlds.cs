@@ -8,13 +8,13 @@ namespace MagicPaint.Content.Scenes.Activities.Horse;
 /// <summary>
 /// The horse worlds on the farm: "HorseRace" (the tap race, <see cref="HorseRace"/>) and "HorseField" (the paddock
 /// with the target, petting and the trough, <see cref="HorseField"/>) and "HorseCourse" (the jumping course,
-/// <see cref="HorseCourse"/>). Each stands at
+/// <see cref="HorseCourse"/>), and "HorseRide" (riding through open country, <see cref="HorseRide"/>, opened from the field). Each stands at
 /// <see cref="ActivityWorlds.WorldOrigin"/>. The horse pictures' models are shared here: the painted horse wearing its
 /// painting, and the other horses in their own coats.
 /// </summary>
 public static class HorseWorlds
 {
-    public const string RaceLevel = "HorseRace", FieldLevel = "HorseField", CourseLevel = "HorseCourse";
+    public const string RaceLevel = "HorseRace", FieldLevel = "HorseField", CourseLevel = "HorseCourse", RideLevel = "HorseRide";
 
     /// <summary>The horse pictures, in the order the computer horses are drawn from.</summary>
     public static readonly PictureId[] HorsePictures =
@@ -26,12 +26,13 @@ public static class HorseWorlds
         ["Horse"] = 0x8A4A22, ["keloHorse_BasicHorse"] = 0xC49A64, ["keloHorse_CartHorse"] = 0x5A3520, ["keloHorse_PonyHorse"] = 0xC9CBD0,
     };
 
-    public static bool IsHorse(string levelName) => levelName is RaceLevel or FieldLevel or CourseLevel;
+    public static bool IsHorse(string levelName) => levelName is RaceLevel or FieldLevel or CourseLevel or RideLevel;
 
     public static IEnumerable BuildSteps(ActivityWorlds.World world, Built<SceneObject> into) => world.LevelName switch
     {
         FieldLevel => HorseField.BuildSteps(world, into),
         CourseLevel => HorseCourse.BuildSteps(world, into),
+        RideLevel => HorseRide.BuildSteps(world, into),
         _ => HorseRace.BuildSteps(world, into),
     };
 
