@@ -98,7 +98,7 @@ public class HorseWorldTests : ContentTest
         // The target: a tap on the grass places it there and the horse walks to it, removing it on arrival.
         Click(Named(HorseField.TargetToggleObject));
         Assert.Equal(eHorseFieldActivity.eHFA_TargetChase, field.currentActivity);
-        var spot = horse.Transform.Position + new Vector3(-4f, 0f, -3f);
+        var spot = horse.Transform.Position + new Vector3(4f, 0f, -4f);
         MouseAt(spot);
         Click(Named(HorseField.TargetButtonObject));
         var target = field.horseTarget!;

@@ -25,10 +25,13 @@ public static class HorseField
     /// <summary>Half the side of the fenced paddock.</summary>
     public const float Half = 13f;
 
-    /// <summary>The four viewpoints round the paddock (from the root), the first in front.</summary>
+    /// <summary>
+    /// The four viewpoints round the paddock (from the root), in order round it; the first looks at the horse's right
+    /// side, the painted one (the horse starts facing +z).
+    /// </summary>
     public static readonly Vector3[] Viewpoints =
     {
-        new(0f, 4.5f, -12f), new(12f, 4.5f, 0f), new(0f, 4.5f, 12f), new(-12f, 4.5f, 0f),
+        new(12f, 4.5f, -1f), new(1f, 4.5f, 12f), new(-12f, 4.5f, 1f), new(-1f, 4.5f, -12f),
     };
 
     public static readonly Vector3 TroughAt = new(7f, 0f, 6f);

@@ -64,6 +64,8 @@ public sealed class HorseRideShow : Script
 
     protected override void Update()
     {
+        // A press on a button (the jump, home) is not a drag of the camera.
+        if (orbit is not null) orbit.inputNotSet = UICamera.currentTouchObject is not null;
         if (!horse.Exists()) return;
         if (horse!.isJumping && !wasJumping) voice?.PlayOneShot(jump, 0.8f);
         wasJumping = horse.isJumping;
