@@ -5,8 +5,8 @@ using MagicPaint.Platform;
 namespace MagicPaint.Bench;
 
 /// <summary>
-/// The three horse worlds in a real (hidden) 1280×800 window, each opened directly with its horse: the race while the
-/// horses gallop, the field, and the course while the horse canters round; and ZooLand's frame, each as a ratio to the
+/// The four horse worlds in a real (hidden) 1280×800 window, each opened directly with its horse: the race while the
+/// horses gallop, the field, the course while the horse canters round and the ride; and ZooLand's frame, each as a ratio to the
 /// hub's frame in the same run.
 /// </summary>
 internal static class HorseBench
@@ -22,7 +22,7 @@ internal static class HorseBench
             double hub = Report("hub", BenchWindow.Frames(host, window, Measured), 0);
 
             var worlds = new List<(string name, double ms)>();
-            foreach (var (scene, picture) in new[] { ("HorseRace", "keloHorse_BasicHorse"), ("HorseField", "Horse"), ("HorseCourse", "keloHorse_PonyHorse") })
+            foreach (var (scene, picture) in new[] { ("HorseRace", "keloHorse_BasicHorse"), ("HorseField", "Horse"), ("HorseCourse", "keloHorse_PonyHorse"), ("HorseRide", "Horse") })
             {
                 PictureRequest.Pending = picture;
                 host.Scenes.LoadScene(scene);
