@@ -18,6 +18,7 @@ return args.FirstOrDefault() switch
     "jump" => JumpBench.Run(args.Skip(1).ToArray()),
     "magic" => MagicBench.Run(args.Skip(1).ToArray()),
     "cat-rooms" => CatRoomsBench.Run(args.Skip(1).ToArray()),
+    "horse" => HorseBench.Run(args.Skip(1).ToArray()),
     _ => Help(),
 };
 
@@ -65,6 +66,8 @@ static int Help()
                                    renderers, and the UI's own work into a recording canvas)
           cat-rooms                the cat's playroom, dressing room and lab at 1280x800 (needs a display or
                                    xvfb-run): each room's frame beside the hub's and ZooLand's
+          horse                    the horse worlds ("HorseRace", "HorseField", "HorseCourse", "HorseRide") at
+                                   1280x800 (needs a display or xvfb-run): each world's frame beside ZooLand's
           magic                    the magic showcases ("Witch", "Gunner", "Elf") and "CharacterStage" at
                                    1280x800 (needs a display or xvfb-run): each frame beside the hub's and ZooLand's
           jump [PICTURE ...] [--frames]

@@ -447,7 +447,7 @@ public sealed class PictureSweepTests : IDisposable
 
     // ---- the world ----
 
-    /// <summary>The copies of the picture's model that the world shows: the showcase's, the stage's performer, the cared-for animal, the driven car and its showcase copy.</summary>
+    /// <summary>The copies of the picture's model that the world shows: the showcase's, the stage's performer, the cared-for animal, the driven car and its showcase copy, the racing, field and course horse, the rooms' cat and things.</summary>
     static List<SceneObject> WorldModels(PictureId id)
     {
         var models = new List<SceneObject>();
@@ -460,6 +460,12 @@ public sealed class PictureSweepTests : IDisposable
         if (ActivityManager.Instance is { } care && care.Exists() && care.character.Exists()) models.Add(care.character!);
         if (CarUserControl.Instance is { } driven && driven.Exists()) models.Add(driven.SceneObject);
         if (CarCamera.Instance is { } cars && cars.Exists() && cars.showcaseCar.Exists()) models.Add(cars.showcaseCar!);
+        foreach (var race in SceneObject.FindObjectsOfType<MagicPaint.Activities.Horse.HorseRaceController>())
+            if (race.playerHorse.Exists()) models.Add(race.playerHorse!.SceneObject);
+        foreach (var field in SceneObject.FindObjectsOfType<MagicPaint.Activities.Horse.HorseFieldCamera>())
+            if (field.horse.Exists()) models.Add(field.horse!.SceneObject);
+        foreach (var course in SceneObject.FindObjectsOfType<MagicPaint.Activities.Horse.HorseCourseController>())
+            if (course.horse.Exists()) models.Add(course.horse!.SceneObject);
         return models.Where(m => m.ActiveInHierarchy).Distinct().ToList();
     }
 

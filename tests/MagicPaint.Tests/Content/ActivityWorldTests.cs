@@ -21,9 +21,6 @@ public class ActivityWorldTests : ContentTest
     }
 
     [Theory]
-    [InlineData("HorseField", PictureId.Horse)]
-    [InlineData("HorseRace", PictureId.keloHorse_BasicHorse)]
-    [InlineData("HorseCourse", PictureId.keloHorse_PonyHorse)]
     [InlineData("CharacterStage", null)]
     public void A_world_opened_directly_shows_the_asked_or_its_own_picture_with_a_camera_and_the_way_home(string level, PictureId? asked)
     {
@@ -79,8 +76,9 @@ public class ActivityWorldTests : ContentTest
     [Fact]
     public void A_walking_animal_walks_its_round_and_comes_back_to_idle()
     {
+        // A walking model in a world that still shows it on the generic showcase.
         PictureRequest.Pending = nameof(PictureId.Horse);
-        Open("HorseField");
+        Open("CatPlayroom");
         var show = Named(ActivityWorlds.ModelSpotObject).GetComponent<ModelShowcase>()!;
         var animator = show.model!.GetComponentInChildren<Animator>()!;
         var start = show.Transform.Position;

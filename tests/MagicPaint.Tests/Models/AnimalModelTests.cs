@@ -144,16 +144,19 @@ public sealed class AnimalModelTests
         var root = ModelLibrary.Build(id)!;
         var props = root.GetComponent<CharacterProperties>();
         var scenery = Animals[id];
-        if (scenery is null)
+        bool horse = Horses.Contains(id);
+        if (scenery is null && !horse)
         {
             Assert.Null(props);
             return;
         }
         Assert.NotNull(props);
-        Assert.Equal(scenery, props!.scenery);
-        Assert.InRange(props.facts.Length, 2, 4);
+        Assert.InRange(props!.facts.Length, 2, 4);
         Assert.All(props.facts, f => Assert.True(f.Length is > 10 and < 90 && char.IsUpper(f[0]) && f.EndsWith('.'), $"{id}: fact \"{f}\""));
         Assert.Equal(props.facts.Length, props.facts.Distinct().Count());
+        // The horses of the horse games carry their facts for the loading card, not a zoo record.
+        if (horse) return;
+        Assert.Equal(scenery, props.scenery);
         Assert.Equal(scenery is SceneryType.OceanDeep or SceneryType.OceanReef, props.diet == DietType.Ocean);
         Assert.InRange(props.hatScaleFactor, 0.35f, 3f);
         Assert.True(props.eatingTime > 0f && props.eatStartDelay >= 0f);

@@ -46,6 +46,8 @@ internal sealed record HorseLook(string Name, Skin Coat)
     public Action<Frame>? Extras { get; init; }
     /// <summary>The zoo record, for a zoo animal; null: a horse of the horse games.</summary>
     public ZooCare? Care { get; init; }
+    /// <summary>A horse of the horse games: 2 to 4 short true sentences for its loading card.</summary>
+    public string[]? Facts { get; init; }
 
     public ModelBuilder Describe()
     {
@@ -81,6 +83,17 @@ internal sealed record HorseLook(string Name, Skin Coat)
         Extras?.Invoke(f);
         if (Care is { } care) return f.Model.Zoo(care);
         f.Model.RootCollider = true;
+        if (Facts is { } facts)
+        {
+            if (facts.Length is < 2 or > 4) throw new ArgumentException($"{Name} needs 2 to 4 facts, not {facts.Length}");
+            f.Model.Setup(root =>
+            {
+                var p = root.AddComponent<CharacterProperties>();
+                p.diet = DietType.Herbivore;
+                p.facts = facts.ToArray();
+                p.characterRenderer = root.GetComponentInChildren<Renderer>(includeInactive: true);
+            });
+        }
         return f.Model;
     }
 }
@@ -108,12 +121,24 @@ internal static class Horses
     {
         Mane = Skin.Solid(0x2A1A12), HeadSkin = Skin.Solid(0x8A4A22), Muzzle = Skin.Solid(0x3A2A22), Gait = new GaitStyle(1.2f, 26f, 1f),
         LegSkin = Skin.Gradient(C(0x2A1A12), C(0x8A4A22)), HorseGames = true, Blaze = true,
+        Facts = new[]
+        {
+            "A horse can sleep standing up.",
+            "Horses eat grass and hay, and they love apples and carrots.",
+            "A baby horse is called a foal, and it can walk a few hours after it is born.",
+        },
     };
 
     /// <summary>A riding horse with a saddle on its blanket.</summary>
     public static readonly HorseLook BasicHorse = new("keloHorse_BasicHorse", Skin.Solid(0xC49A64))
     {
         Mane = Skin.Solid(0xF0E6CE), HeadSkin = Skin.Solid(0xC49A64), Muzzle = Skin.Solid(0xE9D9BE), Gait = new GaitStyle(1.2f, 26f, 1f), HorseGames = true,
+        Facts = new[]
+        {
+            "A horse's fastest pace is called a gallop.",
+            "Horses have the biggest eyes of any animal that lives on land.",
+            "A rider sits on a saddle to stay comfy on a horse's back.",
+        },
         Extras = f =>
         {
             var body = f.Body;
@@ -129,6 +154,12 @@ internal static class Horses
         Length = 2.0f, Depth = 0.95f, Width = 0.75f, Legs = 0.85f, Neck = 0.55f, LegRadius = 0.13f,
         Mane = Skin.Solid(0x1E140E), HeadSkin = Skin.Solid(0x5A3520), Muzzle = Skin.Solid(0xEDE6DA),
         LegSkin = Skin.Gradient(C(0xF4F0E8), C(0x5A3520)), Hoof = Skin.Solid(0x3A3330), Gait = new GaitStyle(1.25f, 22f, 1.1f), HorseGames = true, Blaze = true,
+        Facts = new[]
+        {
+            "Cart horses are big and strong: they can pull heavy carts and ploughs.",
+            "The long hair round a cart horse's hooves is called feathers.",
+            "Big, heavy horses are often very calm and gentle.",
+        },
         Extras = f =>
         {
             foreach (var leg in new[] { "LegFL", "LegFR", "LegBL", "LegBR" })
@@ -148,5 +179,11 @@ internal static class Horses
         Length = 1.4f, Depth = 0.78f, Width = 0.62f, Legs = 0.58f, Neck = 0.4f, LegRadius = 0.1f,
         Mane = Skin.Solid(0xF7F2F6), ManeHeight = 0.2f, HeadSkin = Skin.Solid(0xD5D7DB), Muzzle = Skin.Solid(0x6A6A72),
         LegSkin = Skin.Gradient(C(0x6A6A72), C(0xC9CBD0)), Gait = new GaitStyle(0.95f, 28f, 0.85f), HorseGames = true, Forelock = true,
+        Facts = new[]
+        {
+            "A pony is a kind of horse that stays small when it is grown up.",
+            "Ponies have thick manes and tails to keep them warm.",
+            "Grey horses are often born dark and turn lighter as they grow older.",
+        },
     };
 }

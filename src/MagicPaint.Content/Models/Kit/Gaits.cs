@@ -305,6 +305,8 @@ public static class Gaits
             c.Bob("Body", new Vector3(0, 0.01f * h, 0), 0f, 2);
         });
 
+        // The jump state marks the jumping horse (the course's slider stands still while it is in the air).
+        m.Configure("Jump", s => s.AddStateMachineBehaviour<MagicPaint.Activities.Horse.HorseJump>());
         foreach (var t in new[] { "startRace", "endRace", "stop", "jump", "startWalking", "startPet" })
             m.Parameter(t, AnimatorControllerParameterType.Trigger);
         m.Parameter("isRacing", AnimatorControllerParameterType.Bool);

@@ -66,6 +66,7 @@ public static class ActivityWorlds
         new("CatDressingroom", ScenePictures.Playroom, 0xFFD0DE, 0xD9A0C8, 0xFFE08A, Setting.DressingRoom, MusicTrack.Home, Showcase.Turntable, new Color(0.6f, 0.56f, 0.6f), 0xB5509E),
         new("CatLab", Lab, 0xCDEBFF, 0xB8C4D6, 0x7DF9FF, Setting.Lab, MusicTrack.Home, Showcase.Turntable, new Color(0.56f, 0.58f, 0.64f), 0x26C6DA),
         new("CharacterStage", Stage, 0x2A1745, 0xB07A4A, 0xFFD93D, Setting.Stage, MusicTrack.Home, Showcase.Turntable, new Color(0.42f, 0.38f, 0.5f), 0x9B5DE5),
+        new("HorseRide", ScenePictures.Farm, 0xD6F1FF, 0x86C95A, 0xA8D977, Setting.JumpMeadow, MusicTrack.Land, Showcase.WalkAbout, new Color(0.55f, 0.57f, 0.6f), 0xB5509E),
     }.Concat(Magic.MagicWorlds.Rows).ToArray();
 
     /// <summary>The world called <paramref name="levelName"/>, or null.</summary>
@@ -111,6 +112,7 @@ public static class ActivityWorlds
         if (Magic.MagicWorlds.IsMagic(world.LevelName)) return Magic.MagicWorlds.BuildSteps(world, into);
         if (Activities.Stage.StageWorlds.IsStage(world.LevelName)) return Activities.Stage.StageWorlds.BuildSteps(world, into);
         if (Cat.CatRooms.IsCat(world.LevelName)) return Cat.CatRooms.BuildSteps(world, into);
+        if (Horse.HorseWorlds.IsHorse(world.LevelName)) return Horse.HorseWorlds.BuildSteps(world, into);
         return DioramaSteps(world, into);
     }
 

@@ -115,13 +115,18 @@ public sealed class HorseFieldCamera : Script
     {
         if (currentActivity != eHorseFieldActivity.eHFA_TargetChase || !horse.Exists() || horse!.currentActivity == eHorseActivity.eHA_Jumping) return;
         var pointer = Input.touchCount > 0 ? Input.GetTouch(0).position : Input.mousePosition;
+        // A tap that meets no ground (the sky, beyond the fence) places nothing: the horse is never sent off the field.
+        if (Eye is not { } eye || !Physics.Raycast(eye.ScreenPointToRay(pointer), out var hit, float.MaxValue))
+        {
+            Log.Info($"{Name}: the tap at {pointer} is not on the field; no target is placed");
+            return;
+        }
         if (horseTarget.Exists()) Destroy(horseTarget!);
         horseTarget = targetSpawn.Exists() ? Instantiate(targetSpawn!) : new SceneObject("Horse Target");
         if (horseTarget.GetComponent<HorseTarget>() is null) horseTarget.AddComponent<HorseTarget>();
         horse.target = horseTarget.Transform;
         horse.ChaseTarget();
-        if (Eye is { } eye && Physics.Raycast(eye.ScreenPointToRay(pointer), out var hit, float.MaxValue))
-            horseTarget.Transform.Position = new Vector3(hit.point.X, 0f, hit.point.Z);
+        horseTarget.Transform.Position = new Vector3(hit.point.X, 0f, hit.point.Z);
         horse.initialDistanceToTarget = Vector3.Distance(horse.Transform.Position, horseTarget.Transform.Position);
     }
 }

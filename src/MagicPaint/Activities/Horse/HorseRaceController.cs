@@ -1,3 +1,4 @@
+using System.Numerics;
 using MagicPaint.App;
 using MagicPaint.Platform;
 
@@ -59,6 +60,30 @@ public sealed class HorseRaceController : Script
     public void AdvanceRace()
     {
         if (playerHorse.Exists()) playerHorse!.raceSpeedMod += speedIncrease;
+    }
+
+    /// <summary>
+    /// "Race again": every horse back on its start line (<paramref name="starts"/>, the child's horse first, then the
+    /// opponents by index), the start button shown and the race waiting, as at the scene's start.
+    /// </summary>
+    public void ResetRace(IReadOnlyList<Vector3> starts)
+    {
+        started = false;
+        firstOver = true;
+        firstFinishStep = -1;
+        PlayerWon = false;
+        int i = 0;
+        foreach (var racer in opponents.Prepend(playerHorse))
+        {
+            if (racer.Exists() && i < starts.Count) racer!.ResetTo(starts[i]);
+            i++;
+        }
+        if (playerSlider.Exists()) playerSlider!.value = 1f;
+        foreach (var slider in racerSliders) if (slider.Exists()) slider!.value = 1f;
+        endRaceMenu?.SetActive(false);
+        AdvanceButton?.SetActive(false);
+        RaceMenu?.SetActive(true);
+        StartButton?.SetActive(true);
     }
 
     protected override void FixedUpdate() => physicsSteps++;

@@ -46,6 +46,20 @@ public sealed class HorseRacer : Script
         currentSpeed = 0f;
     }
 
+    /// <summary>Back to a standstill at <paramref name="start"/>, facing the finish, with the speed multiplier back at 1.</summary>
+    public void ResetTo(Vector3 start)
+    {
+        currentSpeed = 0f;
+        raceSpeedMod = 1f;
+        Transform.Position = start;
+        normalizedDistanceToTarget = 1f;
+        if (target is not null) distanceToTarget = initialDistanceToTarget = Vector3.Distance(start, target.Position);
+        if (!horseAnimator.Exists()) return;
+        horseAnimator!.SetBool(IsRacing, false);
+        horseAnimator.SetTrigger(Stop);
+        horseAnimator.speed = 1f;
+    }
+
     protected override void Update()
     {
         var step = Transform.Forward * (Time.deltaTime * currentSpeed * raceSpeedMod);

@@ -24,6 +24,10 @@ public class HorseFieldTests : GameTest
         cam.targetButton = new SceneObject("Target Button");
         cam.waterTrough = new SceneObject("Trough");
         cam.waterTrough.Transform.Position = new Vector3(6f, 0f, 6f);
+        // The grass the targets are placed on.
+        var ground = new SceneObject("Ground").AddComponent<BoxCollider>();
+        ground.size = new Vector3(200f, 0.1f, 200f);
+        ground.center = new Vector3(0f, -0.05f, 0f);
         var horse = new SceneObject("Horse");
         horse.AddComponent<Animator>();
         horse.AddComponent<BoxCollider>();
@@ -77,6 +81,8 @@ public class HorseFieldTests : GameTest
         cam.SwitchActivity(Toggle("Target Toggle", true));
         Assert.Equal(eHorseFieldActivity.eHFA_TargetChase, cam.currentActivity);
         Assert.True(cam.targetButton!.ActiveSelf);
+        Input.Queue(s => Input.SetMouse(s, new Vector2(Screen.width / 2f, Screen.height / 3f), false));
+        Tick();
         cam.PlaceTarget();
         var target = cam.horseTarget!;
         Assert.NotNull(target.GetComponent<HorseTarget>());
