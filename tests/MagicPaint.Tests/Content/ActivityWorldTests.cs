@@ -76,9 +76,11 @@ public class ActivityWorldTests : ContentTest
     [Fact]
     public void A_walking_animal_walks_its_round_and_comes_back_to_idle()
     {
-        // A walking model in a world that still shows it on the generic showcase.
-        PictureRequest.Pending = nameof(PictureId.Horse);
-        Open("CatPlayroom");
+        // The generic diorama, which a world without a builder of its own gets, shows a walking model on its showcase.
+        PictureRequest.Pending = nameof(PictureId.Elephant);
+        var farm = ActivityWorlds.Named("HorseField")! with { LevelName = "A New Meadow", Motion = ActivityWorlds.Showcase.WalkAbout };
+        host.Scenes.Register(SceneDefinition.Create(-1, "Activities/A New Meadow", _ => ActivityWorlds.Build(farm)));
+        Open("A New Meadow");
         var show = Named(ActivityWorlds.ModelSpotObject).GetComponent<ModelShowcase>()!;
         var animator = show.model!.GetComponentInChildren<Animator>()!;
         var start = show.Transform.Position;
