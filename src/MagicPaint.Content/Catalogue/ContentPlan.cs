@@ -101,6 +101,7 @@ public static class ContentPlan
         PictureGroup.Horse => HorseScenes[id],
         PictureGroup.Car => CarTrack,
         PictureGroup.Character => CharacterStage,
+        PictureGroup.PerspectiveCharacter => Scenes.Activities.Magic.MagicWorlds.ShowcaseOf(id),
         _ => null,
     };
 

@@ -118,6 +118,19 @@ public partial class FingerPainting
             if ((skinned.GetComponentInParent<Animator>() ?? model.GetComponentInChildren<Animator>(includeInactive: true)) is { } poser) poser.speed = 1f;
         }
         PerspectiveReveal(model);
+        if (HasActivity(record)) StartCoroutine(ShowcaseAfterPerspectiveReveal(record, caller));
+    }
+
+    /// <summary>
+    /// A perspective character with a showcase: its world is built while the character shows itself, then the reveal
+    /// ends as the others do (the spawner loads the world and releases it).
+    /// </summary>
+    IEnumerator ShowcaseAfterPerspectiveReveal(ColouringManager.ColouringInfo record, ButtonPaintingDone? caller)
+    {
+        PrepareActivityWorld(record);
+        SetupFinishReveal(spawnedCamera, GetComponentInParent<UICamera>(), record, caller, UICamera.useMouse, UICamera.useTouch);
+        yield return new WaitForSecondsRealtime(PerspectiveShowSeconds);
+        if (revealRunning) FinishReveal();
     }
 
     /// <summary>How far (degrees about y) a perspective model sways to each side after its reveal, and how long a sway takes.</summary>
@@ -248,8 +261,15 @@ public partial class FingerPainting
         isRevealed = true;
     }
 
-    /// <summary>True when the reveal of this picture ends in its activity world (an animal, a car or a cat-edition picture).</summary>
-    bool HasActivity(ColouringManager.ColouringInfo? record) => isAnimal || record is { isCar: true } || record is { isKeloCat: true };
+    /// <summary>
+    /// True when the reveal of this picture ends in its activity world: an animal, a car or a cat-edition picture, and
+    /// a perspective character whose record names its showcase.
+    /// </summary>
+    bool HasActivity(ColouringManager.ColouringInfo? record) => isAnimal || record is { isCar: true } || record is { isKeloCat: true }
+        || (usePerspective && !string.IsNullOrEmpty(record?.levelName));
+
+    /// <summary>Seconds a perspective character shows itself, jumping for joy and swaying, before its showcase comes.</summary>
+    public const float PerspectiveShowSeconds = 4f;
 
     /// <summary>
     /// Starts building the picture's activity world while the reveal plays, a little each frame, so that when the

@@ -344,7 +344,7 @@ public sealed class PictureSweepTests : IDisposable
             return startUpSeen;
         }
         float left = RevealBound - (session.Now - pressed);
-        if (!flat && record.usePerspective)
+        if (!flat && record.usePerspective && !wantsWorld)
         {
             var home = painting.homeButtonCollider;
             if (!session.TickUntil(() => home.Exists() && home!.Enabled && home.SceneObject.ActiveInHierarchy, left))
@@ -447,7 +447,7 @@ public sealed class PictureSweepTests : IDisposable
 
     // ---- the world ----
 
-    /// <summary>The copies of the picture's model that the world shows: the showcase's, the stage's performer, the cared-for animal, the driven car and its showcase copy, the racing, field and course horse, the rooms' cat and things.</summary>
+    /// <summary>The copies of the picture's model that the world shows: the showcase's, the stage's performer, the cared-for animal, the driven car and its showcase copy, the racing, field and course horse, the rooms' cat and things, the showcase's character.</summary>
     static List<SceneObject> WorldModels(PictureId id)
     {
         var models = new List<SceneObject>();
@@ -457,6 +457,14 @@ public sealed class PictureSweepTests : IDisposable
             if (performer.pictureId == id && performer.model.Exists()) models.Add(performer.model!);
         foreach (var shown in SceneObject.FindObjectsOfType<MagicPaint.Content.Scenes.Activities.Cat.ShowsPicture>())
             if (shown.pictureId == id) models.Add(shown.SceneObject);
+        // A character's picture is the showcase's character; a pet's picture opens the elf's showcase with that pet
+        // chosen, on its stand and beside the elf.
+        bool pet = id.ToString().StartsWith("toon3Pet", StringComparison.Ordinal);
+        foreach (var showcase in SceneObject.FindObjectsOfType<MagicPaint.Activities.Magic.ShowcaseManager>())
+            if (!pet && showcase.CurrentCharacter.Exists()) models.Add(showcase.CurrentCharacter!);
+        foreach (var elf in SceneObject.FindObjectsOfType<MagicPaint.Activities.Magic.Elf_Manager>())
+            foreach (var pets in new[] { elf.Pet, elf.ElfPet })
+                if (pet && elf.iPet >= 0 && elf.iPet < pets.Length && pets[elf.iPet].Exists()) models.Add(pets[elf.iPet]!);
         if (ActivityManager.Instance is { } care && care.Exists() && care.character.Exists()) models.Add(care.character!);
         if (CarUserControl.Instance is { } driven && driven.Exists()) models.Add(driven.SceneObject);
         if (CarCamera.Instance is { } cars && cars.Exists() && cars.showcaseCar.Exists()) models.Add(cars.showcaseCar!);

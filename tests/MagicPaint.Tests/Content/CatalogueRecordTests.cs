@@ -81,8 +81,8 @@ public sealed class CatalogueRecordTests : ContentTest
     [InlineData(PictureId.toonPirate,           false, true,  false, false, false, true,  "CharacterStage")]
     [InlineData(PictureId.elfPrincessRose,      false, true,  false, false, false, true,  "CharacterStage")]
     [InlineData(PictureId.oceanStingray,        false, true,  false, false, false, true,  "CharacterStage")]
-    [InlineData(PictureId.toon3Witch1,          false, true,  false, false, true,  true,  null)]
-    [InlineData(PictureId.toon3Pet4,            false, true,  false, false, true,  true,  null)]
+    [InlineData(PictureId.toon3Witch1,          false, true,  false, false, true,  true,  "Witch")]
+    [InlineData(PictureId.toon3Pet4,            false, true,  false, false, true,  true,  "Elf")]
     [InlineData(PictureId.GameComplete,         false, true,  false, false, false, false, null)]
     public void Flags_and_activity_scene_follow_the_content_plan(PictureId id, bool keloCat, bool alwaysClear, bool zoo, bool car,
         bool perspective, bool reveal, string? level)
