@@ -18,6 +18,9 @@ public sealed class FingerTapAppliesForce : Script
     public float force = 10f;
     public bool isbeingMoved;
 
+    /// <summary>True while a finger carries any toy (the cat then does not walk after that finger).</summary>
+    public static bool AnyCarried => SceneObject.FindObjectsOfType<FingerTapAppliesForce>().Any(t => t.isbeingMoved);
+
     bool listening;
 
     Rigidbody? Body => GetComponent<Rigidbody>();

@@ -70,6 +70,8 @@ public sealed class KeloCat_CatController : Script
         if (!animator.Exists()) return;
         if (canWalk)
         {
+            // A finger carrying a toy carries the toy, not the cat's walk.
+            if (FingerTapAppliesForce.AnyCarried) return;
             if (animator!.GetBool(IsBeingTickled) || !target.Exists()) return;
             if (Camera.main is not { } eye || !Physics.Raycast(eye.ScreenPointToRay(fingerPos), out var hit) || !OnLayer(hit, GroundLayer)) return;
             target!.SetActive(true);

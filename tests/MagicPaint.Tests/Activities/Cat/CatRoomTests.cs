@@ -231,6 +231,17 @@ public class CatRoomTests : GameTest
     }
 
     [Fact]
+    public void Carrying_a_toy_over_the_floor_does_not_walk_the_cat()
+    {
+        var cat = MakeCat();
+        var toy = MakeToy(requiresColouring: false);
+        Drag(ScreenOf(toy.Transform.Position), ScreenOf(new Vector3(-4f, 0f, 3f)), release: false);
+        Assert.True(toy.isbeingMoved);
+        Assert.False(cat.animator!.GetBool(CatNames.IsWalking));
+        Assert.Equal(Vector3.Zero, cat.Transform.Position);
+    }
+
+    [Fact]
     public void Throwing_a_ball_twice_leaves_one_ball()
     {
         var template = SceneObject.CreateTemplate("Ball");
