@@ -39,7 +39,10 @@ public sealed class Bullet : Script
     }
 }
 
-/// <summary>A lobbed bomb: it flies to <see cref="targetPosition"/> in <see cref="lobTime"/> seconds when made and at each new movement.</summary>
+/// <summary>
+/// A lobbed bomb: it flies to <see cref="targetPosition"/> in <see cref="lobTime"/> seconds when made and at each new
+/// movement, along an arc that rises <see cref="lobHeight"/> above the straight way at its middle.
+/// </summary>
 public sealed class Bomb : Script
 {
     public float lobHeight = 4f;
@@ -48,7 +51,19 @@ public sealed class Bomb : Script
 
     protected override void Start() => OnNewMovement();
 
-    public void OnNewMovement() => Tween.MoveTo(Transform, targetPosition, lobTime);
+    Tweener? flight;
+
+    public void OnNewMovement()
+    {
+        flight?.Stop();
+        var from = Transform.Position;
+        var to = targetPosition;
+        flight = Tween.Value(0f, 1f, lobTime, t =>
+        {
+            if (IsDestroyed) return;
+            Transform.Position = Vector3.Lerp(from, to, t) + Vector3.UnitY * (4f * lobHeight * t * (1f - t));
+        });
+    }
 
     public void CleanUp() => Destroy(SceneObject);
 }

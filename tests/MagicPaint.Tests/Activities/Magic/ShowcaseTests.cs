@@ -138,4 +138,21 @@ public class ShowcaseTests : GameTest
         Assert.Equal("Walk", w.aniname[w.iani]);
         Assert.Single(log.Entries, e => e.Text.Contains("'Wave'"));
     }
+
+    [Fact]
+    public void A_bomb_lobs_over_an_arc_to_its_target_and_a_new_movement_starts_from_where_it_is()
+    {
+        var bomb = Inactive("Bomb").AddComponent<Bomb>();
+        bomb.targetPosition = new Vector3(4f, 0f, 0f);
+        bomb.SceneObject.SetActive(true);
+        Run(bomb.lobTime / 2f);
+        Assert.InRange(bomb.Transform.Position.Y, bomb.lobHeight * 0.9f, bomb.lobHeight * 1.01f); // the top of the arc half way
+        Run(bomb.lobTime / 2f + 0.1f);
+        Assert.Equal(new Vector3(4f, 0f, 0f), bomb.Transform.Position);
+
+        bomb.targetPosition = new Vector3(4f, 0f, 6f);
+        bomb.OnNewMovement();
+        Run(bomb.lobTime + 0.1f);
+        Assert.Equal(new Vector3(4f, 0f, 6f), bomb.Transform.Position);
+    }
 }
