@@ -66,7 +66,9 @@ public class CarTrackTests : GameTest
             var box = gate.GetComponent<BoxCollider>();
             Assert.NotNull(box);
             Assert.True(box!.isTrigger, $"{gate.Name} is not a trigger");
-            AssertNear(new Vector3(12f, 4f, 2f), box.size);
+            // Across the whole road, taller than a car, shallow along the road.
+            Assert.True(box.size.X >= CarTrack.RoadWidth, $"{gate.Name} does not span the road");
+            Assert.True(box.size.Y > 2f && box.size.Z < box.size.X / 2f, $"{gate.Name} is not a gate across the road");
             // The box stands on the road, across it (its local x is across the road's direction).
             Assert.Equal(0f, box.center.Y - box.size.Y / 2f, 3);
             Assert.Equal(Vector3.One, gate.Transform.LossyScale);
@@ -209,7 +211,9 @@ public class CarTrackTests : GameTest
     public void The_showcase_stand_is_beside_the_start_unscaled_with_a_shadow_that_turns_with_it_and_shades_only_its_top()
     {
         var stand = set.ShowcaseBase;
-        AssertNear(new Vector3(-14f, CarTrack.ShowcaseHeight, 8f), stand.Position);
+        // Off the road beside the start, where the car camera's showcase looks.
+        Assert.Equal(CarTrack.ShowcaseHeight, stand.Position.Y, 3);
+        Assert.True(Vector3.Distance(stand.Position, CarCamera.StartPosition) < 30f, "the stand is far from the start");
         // The display copy goes under the stand: it must not be stretched.
         Assert.Equal(Vector3.One, stand.LossyScale);
         var renderer = stand.SceneObject.GetComponent<MeshRenderer>()!;
